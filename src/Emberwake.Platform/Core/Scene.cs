@@ -1,0 +1,234 @@
+namespace Emberwake.Platform;
+
+/// <summary>
+/// The objects of one loaded scene, in the order the scene made them. A scene is built off-stage and only
+/// goes live when the engine makes it the active scene, so a scene that fails to build leaves no trace.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = [];
+    private readonly List<Script> scripts = [];
+    private readonly List<Animator> animators = [];
+    private Script[] scriptBuffer = [];
+    private int snapshotCount;
+    private bool scriptsChanged = true;
+
+    public Scene(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Physics = new PhysicsWorld(this);
+        Routines = new RoutineRunner(this);
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; }
+
+    /// <summary>Where the scene came from (a file path), for messages.</summary>
+    public string? Source { get; init; }
+
+    public PhysicsWorld Physics { get; }
+
+    public RoutineRunner Routines { get; }
+
+    /// <summary>True while this is the engine's running scene.</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new GameObject(this, name);
+        objects.Add(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent);
+        }
+        return created;
+    }
+
+    public GameObject? FindById(string id)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Id == id)
+            {
+                return objects[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of the kind on an active object, in scene order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the kind on active objects, in scene order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (!objects[i].ActiveInHierarchy)
+            {
+                continue;
+            }
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is T match)
+                {
+                    found.Add(match);
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Destroys the object and everything under it, at once.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        LeavePlayBelow(target);
+        target.Transform.DetachForDestroy();
+        Forget(target);
+    }
+
+    internal void GoLive()
+    {
+        IsLive = true;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            SetPlay(objects[i], objects[i].ActiveInHierarchy);
+        }
+    }
+
+    internal void Unload()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            SetPlay(objects[i], false);
+        }
+        IsLive = false;
+        Routines.Clear();
+        Physics.Dispose();
+    }
+
+    internal void RefreshPlay(GameObject top)
+    {
+        SetPlay(top, top.ActiveInHierarchy);
+        for (var i = 0; i < top.Transform.ChildCount; i++)
+        {
+            RefreshPlay(top.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is Script script)
+        {
+            scripts.Add(script);
+            scriptsChanged = true;
+        }
+        else if (component is Animator animator)
+        {
+            animators.Add(animator);
+        }
+        if (IsLive && component.GameObject.ActiveInHierarchy)
+        {
+            component.SetInPlay(true);
+        }
+    }
+
+    internal void ComponentRemoved(Component component)
+    {
+        if (component is Script script)
+        {
+            scripts.Remove(script);
+            scriptsChanged = true;
+        }
+        else if (component is Animator animator)
+        {
+            animators.Remove(animator);
+        }
+    }
+
+    /// <summary>The scripts in scene order, as a buffer that stays valid while scripts come and go during a pass.</summary>
+    internal ReadOnlySpan<Script> ScriptsSnapshot()
+    {
+        if (scriptsChanged)
+        {
+            if (scriptBuffer.Length < scripts.Count)
+            {
+                scriptBuffer = new Script[Math.Max(scripts.Count, scriptBuffer.Length * 2)];
+            }
+            scripts.CopyTo(scriptBuffer);
+            Array.Clear(scriptBuffer, scripts.Count, scriptBuffer.Length - scripts.Count);
+            scriptsChanged = false;
+            snapshotCount = scripts.Count;
+        }
+        return scriptBuffer.AsSpan(0, snapshotCount);
+    }
+
+    internal void AdvanceAnimators(float delta)
+    {
+        for (var i = 0; i < animators.Count; i++)
+        {
+            if (animators[i].InPlay)
+            {
+                animators[i].Advance(delta);
+            }
+        }
+    }
+
+    private void SetPlay(GameObject target, bool inPlay)
+    {
+        inPlay &= IsLive;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].SetInPlay(inPlay);
+        }
+        if (!inPlay)
+        {
+            Routines.StopOwnedBy(target);
+        }
+    }
+
+    private void LeavePlayBelow(GameObject top)
+    {
+        SetPlay(top, false);
+        for (var i = 0; i < top.Transform.ChildCount; i++)
+        {
+            LeavePlayBelow(top.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    private void Forget(GameObject top)
+    {
+        for (var i = 0; i < top.Transform.ChildCount; i++)
+        {
+            Forget(top.Transform.GetChild(i).GameObject);
+        }
+        var components = top.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            ComponentRemoved(components[i]);
+        }
+        top.MarkDestroyed();
+        objects.Remove(top);
+    }
+}

@@ -1,0 +1,144 @@
+namespace Emberwake.Platform;
+
+/// <summary>
+/// Runs the game one frame at a time, in a fixed order: input, physics, pointer events, script starts and
+/// updates, routines, then any scene load that was asked for. Drawing (desktop only) follows the frame.
+/// Time is handed in by the host, so tests drive the engine with a fake clock.
+/// </summary>
+public sealed class Engine
+{
+    private string? pendingLoad;
+
+    public Engine(ISceneCatalog scenes, IGameLog? gameLog = null, EngineLog? log = null, IAudioBackend? audio = null)
+    {
+        Scenes = scenes;
+        GameLog = gameLog ?? new ConsoleGameLog();
+        Log = log ?? new EngineLog();
+        Errors = new ScriptErrors(Log);
+        Audio = audio ?? new NullAudioBackend();
+        Pointers = new PointerRouter(this);
+    }
+
+    public ISceneCatalog Scenes { get; }
+
+    public IGameLog GameLog { get; }
+
+    public EngineLog Log { get; }
+
+    public ScriptErrors Errors { get; }
+
+    public IAudioBackend Audio { get; set; }
+
+    public GameTime Time { get; } = new();
+
+    public VirtualInput Input { get; } = new();
+
+    public PointerRouter Pointers { get; }
+
+    public Layers Layers { get; } = new();
+
+    /// <summary>Devices or an input script; asked once per frame in the input step.</summary>
+    public IInputProvider? InputProvider { get; set; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    /// <summary>Raised after a scene has been built and gone live.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Loads the first scene at once; false (with an engine error logged) when it cannot be built.</summary>
+    public bool Start(string sceneName) => LoadNow(sceneName);
+
+    /// <summary>Asks for a scene load. It happens at the end of the frame; the first request of a frame wins.</summary>
+    public void LoadScene(string sceneName)
+    {
+        if (!Scenes.Contains(sceneName))
+        {
+            Log.Error($"no scene named \"{sceneName}\"; \"{ActiveSceneName}\" goes on");
+            return;
+        }
+        pendingLoad ??= sceneName;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(double realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        var scene = ActiveScene;
+
+        InputProvider?.Apply(this);
+        Pointers.HoldVirtualButtons(Input);
+        Input.CommitFrame();
+
+        if (scene is not null)
+        {
+            scene.Physics.Advance(Time.DeltaTime);
+            Pointers.Dispatch();
+            RunScripts(scene);
+            scene.AdvanceAnimators(Time.DeltaTime);
+            scene.Routines.ResumeDue();
+        }
+        else
+        {
+            Pointers.Dispatch();
+        }
+
+        if (pendingLoad is { } next)
+        {
+            pendingLoad = null;
+            LoadNow(next);
+        }
+    }
+
+    /// <summary>Ends the running scene and reports repeated errors; the host calls this before exiting.</summary>
+    public void Shutdown()
+    {
+        ActiveScene?.Unload();
+        ActiveScene = null;
+        Errors.Flush();
+    }
+
+    private static void RunScripts(Scene scene)
+    {
+        var scripts = scene.ScriptsSnapshot();
+        for (var i = 0; i < scripts.Length; i++)
+        {
+            var script = scripts[i];
+            if (!script.Started && script.InPlay)
+            {
+                script.RunStart();
+            }
+        }
+        scripts = scene.ScriptsSnapshot();
+        for (var i = 0; i < scripts.Length; i++)
+        {
+            var script = scripts[i];
+            if (script.InPlay && script.Started && ReferenceEquals(scene, script.GameObject.Scene) && scene.IsLive)
+            {
+                script.RunUpdate();
+            }
+        }
+    }
+
+    private bool LoadNow(string sceneName)
+    {
+        Scene built;
+        try
+        {
+            built = Scenes.Build(sceneName, this);
+        }
+        catch (SceneLoadException error)
+        {
+            Log.Error($"cannot load scene \"{sceneName}\": {error.Message}");
+            return false;
+        }
+        ActiveScene?.Unload();
+        Errors.Flush();
+        Pointers.Clear();
+        ActiveScene = built;
+        built.GoLive();
+        SceneLoaded?.Invoke(built);
+        return true;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Emberwake.Platform;
+
+/// <summary>Draws a picture at its object. A higher sorting order draws in front.</summary>
+public sealed class SpriteRenderer : Component
+{
+    /// <summary>The picture's name; empty draws nothing.</summary>
+    [SceneField("sprite")]
+    public string Sprite { get; set; } = "";
+
+    [SceneField("order")]
+    public int SortingOrder { get; set; }
+
+    [SceneField("flipX")]
+    public bool FlipX { get; set; }
+
+    [SceneField("flipY")]
+    public bool FlipY { get; set; }
+
+    [SceneField("color")]
+    public Color Color { get; set; } = Color.White;
+}

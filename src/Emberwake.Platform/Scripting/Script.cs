@@ -1,0 +1,173 @@
+using System.Collections;
+
+namespace Emberwake.Platform;
+
+/// <summary>
+/// Base of the game's scripts. The engine calls the overridable steps below, each inside its error guard:
+/// a failing call is logged and skipped, and the next frame or contact tries again.
+/// </summary>
+public abstract class Script : Component
+{
+    /// <summary>True once <see cref="Start"/> has been called.</summary>
+    public bool Started { get; private set; }
+
+    protected Scene Scene => GameObject.Scene;
+
+    protected Engine Engine => GameObject.Scene.Engine;
+
+    protected GameTime Time => Engine.Time;
+
+    protected VirtualInput Input => Engine.Input;
+
+    protected PhysicsWorld Physics => GameObject.Scene.Physics;
+
+    /// <summary>The name of the running scene.</summary>
+    protected string ActiveSceneName => Engine.ActiveSceneName;
+
+    /// <summary>Once, on the first frame the script is active, before its first <see cref="Update"/>.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Every frame while the script's object is active.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnTriggerBegin(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step while the contact lasts.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerEnd(Collider other)
+    {
+    }
+
+    /// <summary>A pointer went down on this object's collider.</summary>
+    protected virtual void OnTap()
+    {
+    }
+
+    /// <summary>A pointer went down on this object's control.</summary>
+    protected virtual void OnPointerDown(PointerEvent pointer)
+    {
+    }
+
+    /// <summary>A pointer went up again on this object's control.</summary>
+    protected virtual void OnPointerUp(PointerEvent pointer)
+    {
+    }
+
+    protected T? FindFirst<T>() where T : class => GameObject.Scene.FindFirst<T>();
+
+    protected List<T> FindAll<T>() where T : class => GameObject.Scene.FindAll<T>();
+
+    /// <summary>Starts the routine method of this script with that name; its first part runs now.</summary>
+    protected Routine? StartRoutine(string methodName) => GameObject.Scene.Routines.Start(this, methodName);
+
+    /// <summary>Starts a routine; its first part runs now.</summary>
+    protected Routine? StartRoutine(IEnumerator routine) => GameObject.Scene.Routines.Start(this, routine);
+
+    /// <summary>Writes one line to the game's log.</summary>
+    protected void Log(string line) => Engine.GameLog.Write(line);
+
+    /// <summary>Asks for a scene load; it happens at the end of the frame.</summary>
+    protected void LoadScene(string sceneName) => Engine.LoadScene(sceneName);
+
+    protected void Destroy(GameObject target) => target.Scene.Destroy(target);
+
+    protected static void Destroy(Component target) => target.GameObject.RemoveComponent(target);
+
+    protected internal sealed override void EnterPlay() => Guard(Callback.OnEnable, null);
+
+    protected internal sealed override void LeavePlay() => Guard(Callback.OnDisable, null);
+
+    internal void RunStart()
+    {
+        Started = true;
+        Guard(Callback.Start, null);
+    }
+
+    internal void RunUpdate() => Guard(Callback.Update, null);
+
+    internal void DeliverTriggerBegin(Collider other) => Guard(Callback.TriggerBegin, other);
+
+    internal void DeliverTriggerStay(Collider other) => Guard(Callback.TriggerStay, other);
+
+    internal void DeliverTriggerEnd(Collider other) => Guard(Callback.TriggerEnd, other);
+
+    internal void DeliverTap() => Guard(Callback.Tap, null);
+
+    internal void DeliverPointerDown(PointerEvent pointer)
+    {
+        try
+        {
+            OnPointerDown(pointer);
+        }
+        catch (Exception error)
+        {
+            Engine.Errors.Report(error, this, nameof(OnPointerDown));
+        }
+    }
+
+    internal void DeliverPointerUp(PointerEvent pointer)
+    {
+        try
+        {
+            OnPointerUp(pointer);
+        }
+        catch (Exception error)
+        {
+            Engine.Errors.Report(error, this, nameof(OnPointerUp));
+        }
+    }
+
+    private void Guard(Callback callback, Collider? other)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Start: Start(); break;
+                case Callback.Update: Update(); break;
+                case Callback.OnEnable: OnEnable(); break;
+                case Callback.OnDisable: OnDisable(); break;
+                case Callback.TriggerBegin: OnTriggerBegin(other!); break;
+                case Callback.TriggerStay: OnTriggerStay(other!); break;
+                case Callback.TriggerEnd: OnTriggerEnd(other!); break;
+                case Callback.Tap: OnTap(); break;
+            }
+        }
+        catch (Exception error)
+        {
+            Engine.Errors.Report(error, this, CallbackNames[(int)callback]);
+        }
+    }
+
+    private static readonly string[] CallbackNames =
+        ["Start", "Update", "OnEnable", "OnDisable", "OnTriggerBegin", "OnTriggerStay", "OnTriggerEnd", "OnTap"];
+
+    private enum Callback
+    {
+        Start,
+        Update,
+        OnEnable,
+        OnDisable,
+        TriggerBegin,
+        TriggerStay,
+        TriggerEnd,
+        Tap,
+    }
+}

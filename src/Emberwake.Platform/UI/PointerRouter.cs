@@ -1,0 +1,148 @@
+namespace Emberwake.Platform;
+
+/// <summary>
+/// Pointer actions on controls and colliders. Input sources queue them in the input step, where they press
+/// and release controls at once (so virtual buttons see them in the same frame); the engine delivers the
+/// events to bindings and scripts later in the frame, after physics.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly List<PointerAction> queue = [];
+    private readonly List<Control> touched = [];
+    private readonly Engine engine;
+
+    internal PointerRouter(Engine engine) => this.engine = engine;
+
+    public void Down(GameObject target, PointerEvent pointer)
+    {
+        ForEachControl(target, down: true);
+        queue.Add(new PointerAction(PointerKind.Down, target, pointer, false));
+    }
+
+    public void Up(GameObject target, PointerEvent pointer, bool isClick = true)
+    {
+        ForEachControl(target, down: false);
+        queue.Add(new PointerAction(PointerKind.Up, target, pointer, isClick));
+    }
+
+    /// <summary>Down and up in one go.</summary>
+    public void Click(GameObject target, PointerEvent pointer)
+    {
+        Down(target, pointer);
+        Up(target, pointer);
+    }
+
+    /// <summary>A tap on the object's collider.</summary>
+    public void Tap(GameObject target, PointerEvent pointer) => queue.Add(new PointerAction(PointerKind.Tap, target, pointer, false));
+
+    internal void HoldVirtualButtons(VirtualInput input)
+    {
+        for (var i = touched.Count - 1; i >= 0; i--)
+        {
+            var control = touched[i];
+            if (control.PressedThisFrame && control.InPlay && control is VirtualButton { Button.Length: > 0 } virtualButton)
+            {
+                input.Hold(virtualButton.Button);
+            }
+            control.EndInputStep();
+            if (!control.IsPressed)
+            {
+                touched.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Dispatch()
+    {
+        // Handlers may queue more actions (rare); those wait for the next frame.
+        var count = queue.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Deliver(queue[i]);
+        }
+        queue.RemoveRange(0, count);
+    }
+
+    internal void Clear()
+    {
+        queue.Clear();
+        touched.Clear();
+    }
+
+    private void Deliver(PointerAction action)
+    {
+        var target = action.Target;
+        if (target.IsDestroyed || !target.ActiveInHierarchy || !ReferenceEquals(target.Scene, engine.ActiveScene))
+        {
+            return;
+        }
+        var components = target.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            var component = components[c];
+            switch (action.Kind)
+            {
+                case PointerKind.Down when component is Script script:
+                    script.DeliverPointerDown(action.Pointer);
+                    break;
+                case PointerKind.Down when component is Button button:
+                    InvokeAll(button.OnPointerDown);
+                    break;
+                case PointerKind.Up when component is Script script:
+                    script.DeliverPointerUp(action.Pointer);
+                    break;
+                case PointerKind.Up when component is Button button:
+                    InvokeAll(button.OnPointerUp);
+                    if (action.IsClick)
+                    {
+                        InvokeAll(button.OnClick);
+                    }
+                    break;
+                case PointerKind.Tap when component is Script script:
+                    script.DeliverTap();
+                    break;
+            }
+        }
+    }
+
+    private void InvokeAll(List<CallBinding> bindings)
+    {
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            bindings[i].Invoke(engine);
+        }
+    }
+
+    private void ForEachControl(GameObject target, bool down)
+    {
+        var components = target.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not Control control || !control.InPlay)
+            {
+                continue;
+            }
+            if (down)
+            {
+                control.PointerDown();
+                if (!touched.Contains(control))
+                {
+                    touched.Add(control);
+                }
+            }
+            else
+            {
+                control.PointerUp();
+            }
+        }
+    }
+
+    private enum PointerKind
+    {
+        Down,
+        Up,
+        Tap,
+    }
+
+    private readonly record struct PointerAction(PointerKind Kind, GameObject Target, PointerEvent Pointer, bool IsClick);
+}
