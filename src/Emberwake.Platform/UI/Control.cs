@@ -10,8 +10,11 @@ public abstract class Control : Component
 
     public bool IsPressed => pointersDown > 0;
 
-    /// <summary>Pressed at some moment of this frame's input step.</summary>
+    /// <summary>Went down at some moment of this frame's input step, even if it is up again.</summary>
     public bool PressedThisFrame { get; private set; }
+
+    /// <summary>Counts as pressed for this frame: held now, or pressed and let go within the frame.</summary>
+    public bool HeldThisFrame => IsPressed || PressedThisFrame;
 
     internal void PointerDown()
     {
@@ -21,7 +24,7 @@ public abstract class Control : Component
 
     internal void PointerUp() => pointersDown = Math.Max(0, pointersDown - 1);
 
-    internal void EndInputStep() => PressedThisFrame = IsPressed;
+    internal void EndInputStep() => PressedThisFrame = false;
 
     protected internal override void LeavePlay()
     {

@@ -40,7 +40,7 @@ public sealed class PointerRouter
         for (var i = touched.Count - 1; i >= 0; i--)
         {
             var control = touched[i];
-            if (control.PressedThisFrame && control.InPlay && control is VirtualButton { Button.Length: > 0 } virtualButton)
+            if (control.HeldThisFrame && control.InPlay && control is VirtualButton { Button.Length: > 0 } virtualButton)
             {
                 input.Hold(virtualButton.Button);
             }
