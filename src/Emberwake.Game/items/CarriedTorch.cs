@@ -1,0 +1,185 @@
+using System.Collections;
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// The behaviour of the seven torches of a level. A torch does its own holding: it hangs itself under
+/// the character to be carried, under its holder to sit in a lamp, and detaches to fall; the character
+/// only reports back which torch hangs under it. The seven torch classes differ in the names of their
+/// near flag, in the held flag they read, in which lamp flags they flip themselves, and in whether the
+/// interact action comes from a control or from the "Drop" button.
+/// </summary>
+public abstract class CarriedTorch : CarriedItem
+{
+    private const int InFront = 2;
+    private const int Behind = -3;
+    private static readonly WaitForSeconds Pulse = new(0.01f);
+    private static readonly WaitForSeconds PickUpBlock = new(1f);
+
+    public GameObject player = null!;
+    public GameObject temporaryHome = null!;
+    public Transform lightradius = null!;
+    public Transform lightradius2 = null!;
+    public Transform lightradius3 = null!;
+    public bool parented;
+    public bool dropDelay;
+    private keybehaviour? kb;
+    private playercontrols pc = null!;
+    // The other torches, numbered across the family; the slot of this torch's own class stays empty.
+    private Droppable? dp1;
+    private Droppable2? dp2;
+    private Droppable3? dp3;
+    private Droppable4? dp4;
+    private Droppable5? dp5;
+    private Droppable6? dp6;
+    private DroppableX? dp7;
+
+    /// <summary>True for the one class that flips the lamp flags when taken out instead of when put in.</summary>
+    protected virtual bool FlipsLampFlagsOnTakeOut => false;
+
+    /// <summary>The player's flag that says this torch is the one in hand.</summary>
+    protected abstract bool IsHeldBy(playercontrols player);
+
+    protected override void Start()
+    {
+        kb = FindFirst<keybehaviour>();
+        pc = FindFirst<playercontrols>()!;
+        dp1 = Other<Droppable>();
+        dp2 = Other<Droppable2>();
+        dp3 = Other<Droppable3>();
+        dp4 = Other<Droppable4>();
+        dp5 = Other<Droppable5>();
+        dp6 = Other<Droppable6>();
+        dp7 = Other<DroppableX>();
+    }
+
+    protected override void Update() => SortDrawOrder();
+
+    /// <summary>
+    /// Puts the held torch into the lamp the player stands in, drops it, takes this torch out of a lit
+    /// lamp, or picks it up: the first case that applies acts.
+    /// </summary>
+    protected void Interact()
+    {
+        if (!pc.isGrounded)
+        {
+            return;
+        }
+        var held = IsHeldBy(pc);
+        if (held && pc.ifUnlitLampTouch)
+        {
+            Log("Light the Lamp");
+            Transform.SetParent(temporaryHome.Transform);
+            if (!FlipsLampFlagsOnTakeOut)
+            {
+                pc.ifUnlitLampTouch = false;
+                pc.ifLitLampTouch = true;
+            }
+            pc.awaken = true;
+            StartRoutine("Stop");
+            return;
+        }
+        if (held && !pc.ifLitLampTouch)
+        {
+            Log("Drop Torch");
+            LetFall();
+            Transform.SetParent(null);
+            return;
+        }
+        if (!PlayerTouching)
+        {
+            return;
+        }
+        var handsFree = !pc.holdingtorchinhand && !OtherTorchNear() && !KeyTouched() && !pc.holdingkeyinhand;
+        if (handsFree && pc.ifLitLampTouch && parented)
+        {
+            Log("Take Out Torch");
+            TakeIntoHand();
+            if (FlipsLampFlagsOnTakeOut)
+            {
+                pc.ifLitLampTouch = false;
+                pc.ifUnlitLampTouch = true;
+            }
+            pc.sleep = true;
+            StartRoutine("Stopped");
+            return;
+        }
+        if (handsFree && !dropDelay && !pc.ifLitLampTouch && !parented)
+        {
+            Log("Pick Up Torch");
+            TakeIntoHand();
+            dropDelay = true;
+            StartRoutine("PickUpDelay");
+        }
+    }
+
+    protected IEnumerator Stop()
+    {
+        yield return Pulse;
+        pc.awaken = false;
+    }
+
+    protected IEnumerator Stopped()
+    {
+        yield return Pulse;
+        pc.ifLitLampTouch = false;
+        pc.ifUnlitLampTouch = true;
+        pc.sleep = false;
+    }
+
+    protected IEnumerator PickUpDelay()
+    {
+        yield return PickUpBlock;
+        dropDelay = false;
+    }
+
+    /// <summary>In hand the torch draws behind the character with its glow in front; in a holder all of it goes behind.</summary>
+    private void SortDrawOrder()
+    {
+        if (IsHeldBy(pc))
+        {
+            PlayerTouching = true;
+            SetOrders(Behind, InFront);
+        }
+        else if (Transform.Parent is null)
+        {
+            parented = false;
+            SetOrders(InFront, InFront);
+        }
+        else
+        {
+            parented = true;
+            SetOrders(Behind, Behind);
+        }
+    }
+
+    private void SetOrders(int own, int glow)
+    {
+        GetComponent<SpriteRenderer>()!.SortingOrder = own;
+        lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
+        lightradius2.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
+        lightradius3.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
+    }
+
+    private void TakeIntoHand()
+    {
+        var hand = player.Transform;
+        Transform.SetParent(hand);
+        Transform.Position = hand.Position;
+    }
+
+    private bool OtherTorchNear() =>
+        IsNear(dp1) || IsNear(dp2) || IsNear(dp3) || IsNear(dp4) || IsNear(dp5) || IsNear(dp6) || IsNear(dp7);
+
+    /// <summary>A level without the key counts as not touching it.</summary>
+    private bool KeyTouched() => kb is not null && kb.keytouching;
+
+    private T? Other<T>() where T : CarriedTorch => this is T ? null : FindFirst<T>();
+
+    /// <summary>
+    /// A torch missing from the level, or one the fog destroyed, is not near: a destroyed torch
+    /// would otherwise keep its last flag (true if it was in hand) and block every other torch.
+    /// </summary>
+    private static bool IsNear(CarriedTorch? other) => other is not null && !other.IsDestroyed && other.PlayerTouching;
+}

@@ -1,0 +1,11 @@
+namespace Emberwake.Game;
+
+/// <summary>The fourth torch of a level.</summary>
+public sealed class Droppable4 : TappedTorch
+{
+    public bool ImUrs3;
+
+    protected override ref bool PlayerTouching => ref ImUrs3;
+
+    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand4;
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// The key: picked up beside the character by its facing, carried, dropped to fall until the ground.
+/// Carried (or falling) into the exit door it unlocks it.
+/// </summary>
+public sealed class keybehaviour : CarriedItem
+{
+    private static readonly WaitForSeconds PickUpBlock = new(1.5f);
+
+    public GameObject Key = null!;
+    public GameObject player = null!;
+    public bool keytouching;
+    public bool dropDelay;
+    public Vector3 ObjectOffset;
+    private playercontrols pc = null!;
+    private SpriteRenderer sr = null!;
+
+    protected override ref bool PlayerTouching => ref keytouching;
+
+    /// <summary>The interact action: drops the held key, or picks up the touched one.</summary>
+    public void Activate()
+    {
+        if (!pc.isGrounded)
+        {
+            return;
+        }
+        if (pc.holdingkeyinhand)
+        {
+            // Touched at once, so a torch acting on the same press is not picked up instead.
+            keytouching = true;
+            LetFall();
+            DetachFromParent();
+            Log("Key Drop");
+            return;
+        }
+        if (!keytouching || pc.holdingtorchinhand || dropDelay)
+        {
+            return;
+        }
+        Log("Key Pickup");
+        var facingRight = pc.facingRight;
+        var hand = player.Transform.Position;
+        // Facing left mirrors the offset on every axis and flips the picture.
+        Transform.Position = facingRight ? hand + ObjectOffset : hand - ObjectOffset;
+        Key.Transform.SetParent(player.Transform);
+        sr.FlipY = !facingRight;
+        dropDelay = true;
+        StartRoutine("DropDelay");
+    }
+
+    public void DetachFromParent() => Transform.SetParent(null);
+
+    protected override void Start()
+    {
+        sr = GetComponent<SpriteRenderer>()!;
+        pc = FindFirst<playercontrols>()!;
+    }
+
+    private IEnumerator DropDelay()
+    {
+        yield return PickUpBlock;
+        dropDelay = false;
+    }
+}

@@ -1,0 +1,20 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>A kill plane: the character that touches it is gone at once, without the death routine.</summary>
+public sealed class killplanecontrols : Script
+{
+    private playercontrols pc = null!;
+
+    protected override void Start() => pc = FindFirst<playercontrols>()!;
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (other.Tag == "Player")
+        {
+            other.GameObject.SetActive(false);
+            pc.death = true;
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// The player character: walking and jumping on request of the on-screen controls, the ground test,
+/// facing, the animation parameters, the darkness timer and the death, and the flags that say which
+/// item hangs in the character's hand. Most other scripts read and write its public fields.
+/// </summary>
+public sealed class playercontrols : Script
+{
+    /// <summary>Seconds of darkness the character survives; also the refill of a light contact or a held torch.</summary>
+    private const float LightBudget = 0.1f;
+
+    private static readonly WaitForSeconds DeathPose = new(0.5f);
+    private static readonly WaitForSeconds DeathToHidden = new(1f);
+    private static readonly Vector3 FacingRightScale = new(1, 1, 1);
+    private static readonly Vector3 FacingLeftScale = new(-1, 1, 1);
+
+    private Animator myanim = null!;
+    private Rigidbody rb = null!;
+    public bool holdingtorchinhand;
+    public bool holdingtorchinhand1;
+    public bool holdingtorchinhand2;
+    public bool holdingtorchinhand3;
+    public bool holdingtorchinhand4;
+    public bool holdingtorchinhand5;
+    public bool holdingtorchinhand6;
+    public bool holdingtorchinhand7;
+    public bool holdingkeyinhand;
+    public Transform player = null!;
+    public Transform? torch;
+    public Transform? torch1;
+    public Transform? torch2;
+    public Transform? torch3;
+    public Transform? torch4;
+    public Transform? torch5;
+    public Transform? torch6;
+    public Transform? Key;
+    public bool awaken;
+    public bool sleep;
+    public bool death;
+    public float timebeforedeath;
+    public bool inlightrange;
+    public bool ifLitLampTouch;
+    public bool ifUnlitLampTouch;
+    public string leveltoload = "";
+    public bool moveLeft;
+    public bool moveRight;
+    private ENDGAME eg = null!;
+    public bool facingRight;
+    public float walkingspeed;
+    public int jumpcount;
+    public int jumpcountvalue;
+    public float jumpspeed;
+    public Transform groundCheck = null!;
+    public float groundCheckRadius;
+    public LayerMask realGround;
+    public bool isGrounded;
+    public AudioSource jumpSound = null!;
+    public AudioSource deathSound = null!;
+
+    public void MoveLeft() => moveLeft = true;
+
+    public void MoveRight() => moveRight = true;
+
+    public void StopMoving()
+    {
+        rb.Velocity = new Vector2(0, rb.Velocity.Y);
+        moveLeft = false;
+        moveRight = false;
+    }
+
+    /// <summary>Leaves the level through the open exit door when standing in it; otherwise jumps from the ground.</summary>
+    public void Jump()
+    {
+        if (eg.doorunlocked && eg.goodtouch)
+        {
+            LoadScene(leveltoload);
+            Log("finishlevel");
+            return;
+        }
+        if (!isGrounded || jumpcount < 1)
+        {
+            return;
+        }
+        rb.Velocity = new Vector2(rb.Velocity.X, jumpspeed);
+        jumpcount--;
+        jumpSound.Play();
+        Log("Jump");
+    }
+
+    /// <summary>
+    /// The death step. Nothing guards it: while the character stays unlit it runs on every frame until
+    /// the first death routine hides the character.
+    /// </summary>
+    public void Destroyseika()
+    {
+        StartRoutine("Dead");
+        deathSound.Play();
+        death = true;
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        myanim = GetComponent<Animator>()!;
+        eg = FindFirst<ENDGAME>()!;
+        timebeforedeath = LightBudget;
+        inlightrange = true;
+        facingRight = true;
+    }
+
+    protected override void Update()
+    {
+        myanim.SetFloat("Speed", MathF.Abs(rb.Velocity.X));
+        myanim.SetBool("Ground", isGrounded);
+
+        if (!inlightrange)
+        {
+            timebeforedeath -= Time.DeltaTime;
+        }
+        if (timebeforedeath <= 0)
+        {
+            Destroyseika();
+        }
+
+        var feet = groundCheck.Position;
+        isGrounded = Physics.OverlapCircle(new Vector2(feet.X, feet.Y), groundCheckRadius, realGround);
+        if (isGrounded)
+        {
+            jumpcount = jumpcountvalue;
+        }
+
+        if (moveRight)
+        {
+            rb.Velocity = new Vector2(walkingspeed, rb.Velocity.Y);
+            Transform.LocalScale = FacingRightScale;
+            facingRight = true;
+        }
+        if (moveLeft)
+        {
+            rb.Velocity = new Vector2(-walkingspeed, rb.Velocity.Y);
+            Transform.LocalScale = FacingLeftScale;
+            facingRight = false;
+        }
+
+        TrackHeldItems();
+    }
+
+    protected override void OnTriggerBegin(Collider other) => Lit(other);
+
+    protected override void OnTriggerStay(Collider other) => Lit(other);
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        if (other.Tag == "light")
+        {
+            inlightrange = false;
+        }
+    }
+
+    private IEnumerator Dead()
+    {
+        StopMoving();
+        yield return DeathPose;
+        myanim.SetTrigger("Death");
+        yield return DeathToHidden;
+        GameObject.SetActive(false);
+    }
+
+    private void Lit(Collider other)
+    {
+        if (other.Tag == "light")
+        {
+            inlightrange = true;
+            timebeforedeath = LightBudget;
+        }
+    }
+
+    /// <summary>Turns what hangs under the hand into the held flags; they are recomputed on every frame.</summary>
+    private void TrackHeldItems()
+    {
+        var hand = player ?? throw new NullReferenceException("playercontrols.player is not set");
+        holdingkeyinhand = Holds(hand, Key);
+
+        // Last frame's answer: the torch picked up this frame lights the character from the next one.
+        if (holdingtorchinhand)
+        {
+            inlightrange = true;
+            timebeforedeath = LightBudget;
+        }
+
+        var held = HeldTorch(hand);
+        holdingtorchinhand = held != 0;
+        myanim.SetBool("torch in hand", held != 0);
+        holdingtorchinhand1 = held == 1;
+        holdingtorchinhand2 = held == 2;
+        holdingtorchinhand3 = held == 3;
+        holdingtorchinhand4 = held == 4;
+        holdingtorchinhand5 = held == 5;
+        holdingtorchinhand6 = held == 6;
+        holdingtorchinhand7 = held == 7;
+    }
+
+    /// <summary>The number of the first torch in the chain that hangs under the hand (1 for torch), or 0.</summary>
+    private int HeldTorch(Transform hand)
+    {
+        return Holds(hand, torch) ? 1
+            : Holds(hand, torch1) ? 2
+            : Holds(hand, torch2) ? 3
+            : Holds(hand, torch3) ? 4
+            : Holds(hand, torch4) ? 5
+            : Holds(hand, torch5) ? 6
+            : Holds(hand, torch6) ? 7
+            : 0;
+    }
+
+    /// <summary>
+    /// A level without this item leaves the reference empty, and an item the fog destroyed has left the
+    /// hierarchy; neither is held, and neither keeps the other items from being tracked.
+    /// </summary>
+    private static bool Holds(Transform hand, Transform? item) =>
+        item is not null && !item.GameObject.IsDestroyed && item.IsChildOf(hand);
+}
