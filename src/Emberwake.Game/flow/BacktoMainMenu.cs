@@ -1,0 +1,17 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>In the credits: "Endcredits", or a control, goes back to the title.</summary>
+public sealed class BacktoMainMenu : Script
+{
+    protected override void Update()
+    {
+        if (Input.WasPressed("Endcredits"))
+        {
+            Endcredits();
+        }
+    }
+
+    public void Endcredits() => LoadScene("Main Menu");
+}

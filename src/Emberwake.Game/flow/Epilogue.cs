@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>The ending: dark, a flash, dim, a flash, bright, one second each, then the credits.</summary>
+public sealed class Epilogue : Script
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public GameObject? darkv;
+    public GameObject? dimv;
+    public GameObject? brightv;
+    public GameObject? flash;
+
+    protected override void Start() => StartRoutine("Ending");
+
+    private IEnumerator Ending()
+    {
+        yield return OneSecond;
+        Show(darkv, false);
+        Show(flash, true);
+        yield return OneSecond;
+        Show(dimv, true);
+        Show(flash, false);
+        yield return OneSecond;
+        Show(flash, true);
+        Show(dimv, false);
+        yield return OneSecond;
+        Show(flash, false);
+        Show(brightv, true);
+        yield return OneSecond;
+        Log("hi");
+        LoadScene("Credits");
+    }
+
+    // A missing picture is reported and skipped: the sequence takes no input, so stopping it would leave
+    // the player on the epilogue for good.
+    private void Show(GameObject? picture, bool shown, [CallerArgumentExpression(nameof(picture))] string field = "")
+    {
+        if (picture is null || picture.IsDestroyed)
+        {
+            Engine.Errors.Report(new MissingObjectException($"{field} is missing"), this, "routine Ending");
+            return;
+        }
+        picture.SetActive(shown);
+    }
+}

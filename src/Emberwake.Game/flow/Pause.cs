@@ -1,0 +1,46 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// Freezes and resumes the game: the global time scale is the pause itself (0 paused, 1 running), and the
+/// level's interface gives way to the pause menu. The time scale and the flag outlive scene loads.
+/// </summary>
+public sealed class Pause : Script
+{
+    public static bool Gameispaused;
+
+    public GameObject? PausemenuUI;
+    public GameObject? NormalUI;
+
+    // "Pause" is read as held: the toggle flips once per frame the button is down. Keyboards call
+    // ToggleStopgame directly, once per key press.
+    protected override void Update()
+    {
+        if (Input.IsHeld("Pause"))
+        {
+            ToggleStopgame();
+        }
+    }
+
+    public void ToggleStopgame()
+    {
+        // Both interfaces are checked first, so a missing one never leaves the level without its controls.
+        var normal = SceneRef.Need(NormalUI);
+        var menu = SceneRef.Need(PausemenuUI);
+        if (Time.TimeScale > 0)
+        {
+            normal.SetActive(false);
+            menu.SetActive(true);
+            Time.TimeScale = 0;
+            Gameispaused = true;
+        }
+        else
+        {
+            normal.SetActive(true);
+            menu.SetActive(false);
+            Time.TimeScale = 1;
+            Gameispaused = false;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>The character's wake-up: "Fadein" for one second of game time, then "Idle".</summary>
+public sealed class wakeupseika : Script
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public GameObject? seika;
+    private Animator? myanim;
+
+    protected override void Start()
+    {
+        myanim = GetComponent<Animator>();
+        StartRoutine("Fadein");
+    }
+
+    private IEnumerator Fadein()
+    {
+        var anim = SceneRef.Need(myanim);
+        anim.SetBool("Fadein", true);
+        yield return OneSecond;
+        anim.SetBool("Fadein", false);
+        anim.SetBool("Idle", true);
+    }
+}
