@@ -1,3 +1,5 @@
+using System.Reflection;
+using Emberwake.Game.Tests.Camera;
 using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Flow;
@@ -86,5 +88,68 @@ public class TutorialOverlayTests
         rig.Find<Deactivatebutton>().deactivate1();
         Assert.False(rig.Object("one").ActiveSelf);
         Assert.True(rig.Object("two").ActiveSelf);
+    }
+
+    private static void Level(Scene scene, bool withController)
+    {
+        var player = withController ? PlayerFixture.Add(scene) : scene.CreateObject("player");
+        player.Tag = "Player";
+        player.AddComponent(new BoxCollider());
+        var normal = scene.CreateObject("normal");
+        var overlay = scene.CreateObject("overlay");
+        overlay.SetActive(false);
+        var area = scene.CreateObject("area");
+        area.AddComponent(new BoxCollider { IsTrigger = true });
+        var sensor = scene.CreateObject("sensor", area.Transform);
+        area.AddComponent(new Tutorial { NormalUI = normal, UITutorial = overlay, sensor = sensor });
+        var stranger = scene.CreateObject("stranger");
+        stranger.Tag = "Torch";
+        stranger.AddComponent(new BoxCollider());
+    }
+
+    // Stands for the physics' report that a contact with the area began.
+    private static void Enter(GameRig rig, string who)
+    {
+        var tutorial = rig.Find<Tutorial>();
+        var collider = rig.Object(who).GetComponent<Collider>()!;
+        typeof(Script).GetMethod("DeliverTriggerBegin", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(tutorial, [collider]);
+    }
+
+    [Fact]
+    public void The_player_walking_in_opens_the_overlay_and_stops_the_character_while_the_game_runs_on()
+    {
+        var rig = GameRig.Run("Tutorial", s => Level(s, withController: true));
+        rig.Frames(1, Dt);
+        var pc = rig.Find<playercontrols>();
+        pc.MoveRight();
+        rig.Frames(1, Dt);
+        Enter(rig, "stranger");
+        Assert.Empty(rig.Lines);
+        Assert.True(rig.Object("normal").ActiveSelf);
+
+        Enter(rig, "player");
+        Assert.Equal(["tut"], rig.Lines);
+        Assert.False(rig.Object("normal").ActiveSelf);
+        Assert.True(rig.Object("overlay").ActiveSelf);
+        Assert.False(rig.Object("sensor").ActiveSelf);
+        Assert.False(pc.moveRight);
+        Assert.Equal(0f, rig.Object("player").GetComponent<Rigidbody>()!.Velocity.X);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+
+        Enter(rig, "player"); // nothing remembers an entry
+        Assert.Equal(["tut", "tut"], rig.Lines);
+        Assert.Equal("", rig.EngineOutput.ToString());
+    }
+
+    [Fact]
+    public void Without_a_player_controller_an_entry_swaps_the_interfaces_and_stops_before_the_sensor()
+    {
+        var rig = GameRig.Run("Tutorial", s => Level(s, withController: false));
+        rig.Frames(1, Dt);
+        Enter(rig, "player");
+        Assert.Equal(["tut"], rig.Lines);
+        Assert.True(rig.Object("overlay").ActiveSelf);
+        Assert.True(rig.Object("sensor").ActiveSelf);
+        Assert.Contains("Tutorial on \"area\" during OnTriggerBegin: pc is missing", rig.EngineOutput.ToString());
     }
 }

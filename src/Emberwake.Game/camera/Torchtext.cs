@@ -1,0 +1,19 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>The torch hint: gone for good once the character holds a torch.</summary>
+public sealed class Torchtext : Script
+{
+    public playercontrols? pc;
+
+    protected override void Start() => pc = FindFirst<playercontrols>();
+
+    protected override void Update()
+    {
+        if (SceneRef.Need(pc).holdingtorchinhand)
+        {
+            Destroy(GameObject);
+        }
+    }
+}
