@@ -1,0 +1,24 @@
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>
+/// Finds the game's content folder: the first folder named "content" with a "scenes" folder inside, in the
+/// program's own folder or above it. A build in the repository finds the repository's content (so edits to
+/// a level show without a rebuild); a published game carries its content next to the program.
+/// </summary>
+public static class ContentFolder
+{
+    public const string Scenes = "scenes";
+
+    public static string? Find(string? startFolder = null)
+    {
+        for (var folder = new DirectoryInfo(startFolder ?? AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(content, Scenes)))
+            {
+                return content;
+            }
+        }
+        return null;
+    }
+}

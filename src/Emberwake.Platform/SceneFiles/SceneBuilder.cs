@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>
+/// Builds a fresh scene from a parsed file: first every object with its components, then every value, so
+/// references may point forward; then the checks that need the whole scene. The scene is not live while
+/// it is built, and a failure throws it away whole.
+/// </summary>
+internal static class SceneBuilder
+{
+    public static Scene Build(SceneDefinition definition, Engine engine, AnimationLibrary animations)
+    {
+        var scene = new Scene(engine, definition.Name) { Source = definition.Source };
+        try
+        {
+            var context = new BuildContext(engine.Layers);
+            var made = new List<(ObjectDefinition Definition, GameObject Object)>();
+            foreach (var root in definition.Objects)
+            {
+                Create(scene, root, null, context, made);
+            }
+            foreach (var (objectDefinition, created) in made)
+            {
+                for (var i = 0; i < objectDefinition.Components.Count; i++)
+                {
+                    var component = created.Components[i];
+                    FieldAssignment.ApplyAll(objectDefinition.Components[i].Assignments, component, context);
+                    if (component is Animator animator)
+                    {
+                        Link(animator, animations, objectDefinition.Components[i].Place);
+                    }
+                }
+            }
+            context.CheckBindings();
+            foreach (var (objectDefinition, created) in made)
+            {
+                if (objectDefinition.Active == false)
+                {
+                    created.SetActive(false);
+                }
+            }
+            return scene;
+        }
+        catch (SceneFileException error)
+        {
+            scene.Physics.Dispose();
+            throw error.InFile(definition.Source);
+        }
+        catch (Exception error) when (error is not SceneLoadException)
+        {
+            // An engine fault while building still must not end the game; say where it happened.
+            scene.Physics.Dispose();
+            throw new SceneLoadException($"{definition.Source}: building the scene failed: {error.GetType().Name}: {error.Message}");
+        }
+    }
+
+    private static void Create(Scene scene, ObjectDefinition definition, GameObject? parent, BuildContext context, List<(ObjectDefinition, GameObject)> made)
+    {
+        var created = scene.CreateObject(definition.Name, parent?.Transform);
+        created.Id = definition.Id;
+        if (definition.Id is not null)
+        {
+            context.AddObject(definition.Id, created);
+        }
+        created.Tag = definition.Tag ?? "Untagged";
+        created.Layer = context.Layer(definition.Layer ?? Layers.DefaultName, definition.Place + ".layer");
+        created.Transform.LocalPosition = definition.Position ?? Vector3.Zero;
+        created.Transform.LocalScale = definition.Scale ?? Vector3.One;
+        foreach (var componentDefinition in definition.Components)
+        {
+            var component = (Component)componentDefinition.Type.Create(componentDefinition.Place);
+            component.Id = componentDefinition.Id;
+            created.AddComponent(component);
+        }
+        made.Add((definition, created));
+        foreach (var child in definition.Children)
+        {
+            Create(scene, child, created, context, made);
+        }
+    }
+
+    private static void Link(Animator animator, AnimationLibrary animations, string place)
+    {
+        if (animator.Controller.Length == 0)
+        {
+            return;
+        }
+        animator.ControllerData = animations.Find(animator.Controller, out var problem)
+            ?? throw new SceneFileException(place + ".controller", problem!);
+    }
+}

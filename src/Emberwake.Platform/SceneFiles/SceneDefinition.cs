@@ -1,0 +1,13 @@
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>A parsed and checked scene file, ready to be built any number of times.</summary>
+internal sealed class SceneDefinition(string name, string source, List<ObjectDefinition> objects)
+{
+    public string Name { get; } = name;
+
+    /// <summary>The file as messages name it.</summary>
+    public string Source { get; } = source;
+
+    /// <summary>The top-level objects in scene order: the listed objects, then the tiles.</summary>
+    public List<ObjectDefinition> Objects { get; } = objects;
+}

@@ -1,0 +1,92 @@
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>
+/// The scenes of JSON files, by the name each file gives. A file is parsed and checked once, when it is
+/// added (including a trial build, so dangling references show at once); every load builds a fresh scene.
+/// A broken file in the content folder does not stop the others: its fault is listed in <see cref="Problems"/>
+/// and a load of its scene name reports it.
+/// </summary>
+public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrary? animations = null) : ISceneCatalog
+{
+    private readonly Dictionary<string, SceneDefinition> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> broken = new(StringComparer.Ordinal);
+    private readonly List<string> problems = [];
+
+    public ComponentRegistry Registry { get; } = registry;
+
+    public AnimationLibrary Animations { get; } = animations ?? new AnimationLibrary();
+
+    /// <summary>The faults of content files that could not be added, one line each, naming file and place.</summary>
+    public IReadOnlyList<string> Problems => problems;
+
+    public IEnumerable<string> SceneNames => scenes.Keys;
+
+    /// <summary>Every scene of content/scenes, with the controllers of content/animations.</summary>
+    public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder)
+    {
+        var catalog = new SceneFileCatalog(registry);
+        catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, "animations"), "content/animations"));
+        var folder = Path.Combine(contentFolder, ContentFolder.Scenes);
+        foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var source = $"content/{ContentFolder.Scenes}/{Path.GetFileName(path)}";
+            string? text = null;
+            try
+            {
+                text = SceneJson.ReadFile(path, source);
+                catalog.Add(text, source, replace: false);
+            }
+            catch (SceneLoadException error)
+            {
+                catalog.problems.Add(error.Message);
+                if (text is not null && SceneFileParser.TryReadName(text) is { } name && !catalog.scenes.ContainsKey(name))
+                {
+                    catalog.broken.TryAdd(name, error.Message);
+                }
+            }
+        }
+        return catalog;
+    }
+
+    /// <summary>Adds the scene of a file and returns its name. With <paramref name="replace"/> it takes the name over from another file.</summary>
+    public string AddFile(string path, bool replace = false) => Add(SceneJson.ReadFile(path, path), path, replace);
+
+    /// <summary>Adds a scene given as JSON text; <paramref name="source"/> names it in messages.</summary>
+    public string AddJson(string json, string source = "scene.json", bool replace = false) => Add(json, source, replace);
+
+    /// <summary>The file a scene came from, as messages name it.</summary>
+    public string? SourceOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Source;
+
+    public bool Contains(string sceneName) => scenes.ContainsKey(sceneName) || broken.ContainsKey(sceneName);
+
+    public Scene Build(string sceneName, Engine engine)
+    {
+        if (scenes.TryGetValue(sceneName, out var definition))
+        {
+            return SceneBuilder.Build(definition, engine, Animations);
+        }
+        throw new SceneLoadException(broken.GetValueOrDefault(sceneName) ?? $"no scene named \"{sceneName}\"");
+    }
+
+    private string Add(string text, string source, bool replace)
+    {
+        var definition = SceneFileParser.Parse(text, source, Registry);
+        if (!replace && scenes.TryGetValue(definition.Name, out var existing) && existing.Source != source)
+        {
+            throw new SceneLoadException($"{source}: the scene name \"{definition.Name}\" is already used by {existing.Source}");
+        }
+        // A trial build on a scratch engine finds what only the built objects can tell: references, control calls.
+        var trial = SceneBuilder.Build(definition, new Engine(this, new DiscardGameLog(), new EngineLog(TextWriter.Null)), Animations);
+        trial.Physics.Dispose();
+        scenes[definition.Name] = definition;
+        broken.Remove(definition.Name);
+        return definition.Name;
+    }
+
+    private sealed class DiscardGameLog : IGameLog
+    {
+        public void Write(string line)
+        {
+        }
+    }
+}

@@ -1,0 +1,360 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>
+/// Turns the text of a scene file into a checked <see cref="SceneDefinition"/>: every key known, every
+/// value of the right kind, templates applied, tile grids laid out, ids unique. References are checked
+/// when the scene is built, against the objects actually made.
+/// </summary>
+internal sealed class SceneFileParser
+{
+    private static readonly string[] RootKeys = ["name", "templates", "objects", "tiles"];
+    private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children"];
+    private static readonly string[] GridKeys = ["origin", "legend", "rows"];
+    private static readonly string[] ComponentOwnKeys = ["type", "id"];
+
+    private readonly ComponentRegistry registry;
+    private readonly Dictionary<string, JsonElement> templateJson = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectDefinition> templates = new(StringComparer.Ordinal);
+    private readonly List<string> making = [];
+
+    private SceneFileParser(ComponentRegistry registry) => this.registry = registry;
+
+    public static SceneDefinition Parse(string text, string source, ComponentRegistry registry)
+    {
+        using var document = SceneJson.Parse(text, source);
+        try
+        {
+            return new SceneFileParser(registry).Read(document.RootElement, source);
+        }
+        catch (SceneFileException error)
+        {
+            throw error.InFile(source);
+        }
+    }
+
+    /// <summary>The scene name of a file that may be broken elsewhere, so loads of that name can tell why they fail.</summary>
+    public static string? TryReadName(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String
+                ? name.GetString()
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private SceneDefinition Read(JsonElement root, string source)
+    {
+        ValueReader.ExpectObject(root, "a scene object { \"name\", \"objects\" }", "");
+        foreach (var property in root.EnumerateObject())
+        {
+            if (Array.IndexOf(RootKeys, property.Name) < 0)
+            {
+                throw ValueReader.UnknownKey("", "unknown key", property.Name, RootKeys);
+            }
+        }
+        if (!root.TryGetProperty("name", out var nameJson))
+        {
+            throw new SceneFileException("", "the scene has no \"name\"");
+        }
+        var name = ValueReader.ReadString(nameJson, typeof(string), "name");
+        if (name.Length == 0)
+        {
+            throw new SceneFileException("name", "the scene name is empty");
+        }
+        if (root.TryGetProperty("templates", out var templatesJson))
+        {
+            foreach (var template in ValueReader.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
+            {
+                templateJson[template.Name] = template.Value;
+            }
+        }
+        var objects = new List<ObjectDefinition>();
+        if (root.TryGetProperty("objects", out var objectsJson))
+        {
+            var i = 0;
+            foreach (var item in ValueReader.ExpectArray(objectsJson, "an array of objects", "objects").EnumerateArray())
+            {
+                objects.Add(ReadObject(item, $"objects[{i}]", inTemplate: false, templateKey: null));
+                i++;
+            }
+        }
+        if (root.TryGetProperty("tiles", out var tilesJson))
+        {
+            ReadTiles(tilesJson, objects);
+        }
+        // Templates that no object uses are still checked, so a broken one never waits for its first use.
+        foreach (var key in templateJson.Keys)
+        {
+            Template(key, "templates");
+        }
+        CheckUniqueIds(objects, new Dictionary<string, string>(StringComparer.Ordinal));
+        return new SceneDefinition(name, source, objects);
+    }
+
+    private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey)
+    {
+        ValueReader.ExpectObject(json, "an object", at);
+        var basis = json.TryGetProperty("template", out var templateName)
+            ? Template(ValueReader.ReadString(templateName, typeof(string), at + ".template"), at + ".template")
+            : null;
+        var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), at + ".name") : null;
+        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), at + ".id") : null;
+        if (inTemplate && id is not null)
+        {
+            throw new SceneFileException(at, "a template cannot give an id (every copy would have it); give the id where the template is used");
+        }
+        var name = ownName ?? basis?.Name ?? id ?? templateKey ?? "GameObject";
+        var place = templateKey is null ? $"{at} \"{name}\"" : at;
+
+        string? tag = basis?.Tag, layer = basis?.Layer;
+        var position = basis?.Position;
+        var scale = basis?.Scale;
+        var active = basis?.Active;
+        var components = basis is null ? [] : new List<ComponentDefinition>(basis.Components);
+        var children = basis is null ? [] : new List<ObjectDefinition>(basis.Children);
+        foreach (var property in json.EnumerateObject())
+        {
+            var value = property.Value;
+            var key = property.Name;
+            var keyPlace = place + "." + key;
+            switch (key)
+            {
+                case "template" or "name" or "id":
+                    break;
+                case "tag":
+                    tag = ValueReader.ReadString(value, typeof(string), keyPlace);
+                    break;
+                case "layer":
+                    layer = ValueReader.ReadString(value, typeof(string), keyPlace);
+                    break;
+                case "position":
+                    position = Vector(value, keyPlace, z: 0);
+                    break;
+                case "scale":
+                    scale = Vector(value, keyPlace, z: 1);
+                    break;
+                case "active":
+                    active = value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw ValueReader.Wrong(value, typeof(bool), keyPlace);
+                    break;
+                case "components":
+                    ReadComponents(value, keyPlace, components, basis?.Components.Count ?? 0, basis is null ? null : $"the template \"{templateName.GetString()}\"");
+                    break;
+                case "children":
+                    var i = 0;
+                    foreach (var child in ValueReader.ExpectArray(value, "an array of objects", keyPlace).EnumerateArray())
+                    {
+                        children.Add(ReadObject(child, $"{keyPlace}[{i}]", inTemplate, templateKey: null));
+                        i++;
+                    }
+                    break;
+                default:
+                    throw ValueReader.UnknownKey(place, "unknown key", key, ObjectKeys);
+            }
+        }
+        CheckUniqueComponentIds(components);
+        return new ObjectDefinition
+        {
+            Place = place, Name = name, Id = id, Tag = tag, Layer = layer, Position = position, Scale = scale, Active = active,
+            Components = components, Children = children,
+        };
+    }
+
+    /// <summary>
+    /// Adds the listed components to <paramref name="components"/>. Over a template, a component changes the
+    /// template's component with the same id, or else its only component of that type; any other is added.
+    /// </summary>
+    private void ReadComponents(JsonElement json, string at, List<ComponentDefinition> components, int fromTemplate, string? template)
+    {
+        var i = 0;
+        foreach (var item in ValueReader.ExpectArray(json, "an array of components", at).EnumerateArray())
+        {
+            var component = ReadComponent(item, $"{at}[{i}]");
+            i++;
+            var match = -1;
+            var sameType = 0;
+            for (var c = 0; c < fromTemplate; c++)
+            {
+                if (component.Id is not null ? components[c].Id == component.Id : components[c].Type == component.Type)
+                {
+                    match = c;
+                    sameType++;
+                }
+            }
+            if (match >= 0 && components[match].Type != component.Type)
+            {
+                throw new SceneFileException(component.Place, $"{template} has the component id \"{component.Id}\" on a {components[match].Type.Name}");
+            }
+            if (sameType > 1)
+            {
+                throw new SceneFileException(component.Place, $"{template} has {sameType} {component.Type.Name} components; give this one the id of the one it changes");
+            }
+            if (match >= 0)
+            {
+                components[match] = components[match].With(component);
+            }
+            else
+            {
+                components.Add(component);
+            }
+        }
+    }
+
+    private ComponentDefinition ReadComponent(JsonElement json, string at)
+    {
+        ValueReader.ExpectObject(json, "a component { \"type\": ... }", at);
+        if (!json.TryGetProperty("type", out var typeJson))
+        {
+            throw new SceneFileException(at, "a component needs a \"type\"");
+        }
+        var typeName = ValueReader.ReadString(typeJson, typeof(string), at + ".type");
+        var type = registry.Find(typeName, out var problem) ?? throw new SceneFileException(at, problem!);
+        var place = $"{at} {typeName}";
+        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), place + ".id") : null;
+        var sceneType = SceneType.Of(type);
+        return new ComponentDefinition(sceneType, id, place, ValueReader.Assignments(json, sceneType, place, ComponentOwnKeys));
+    }
+
+    private ObjectDefinition Template(string key, string usedAt)
+    {
+        if (templates.TryGetValue(key, out var made))
+        {
+            return made;
+        }
+        if (!templateJson.TryGetValue(key, out var json))
+        {
+            throw ValueReader.UnknownKey(usedAt, "no template", key, templateJson.Keys);
+        }
+        var cycle = making.IndexOf(key);
+        if (cycle >= 0)
+        {
+            throw new SceneFileException($"templates.{key}", $"the template uses itself: {string.Join(" -> ", making.Skip(cycle))} -> {key}");
+        }
+        making.Add(key);
+        made = ReadObject(json, $"templates.{key}", inTemplate: true, templateKey: key);
+        making.RemoveAt(making.Count - 1);
+        templates.Add(key, made);
+        return made;
+    }
+
+    private void ReadTiles(JsonElement json, List<ObjectDefinition> into)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            ReadGrid(json, "tiles", into);
+            return;
+        }
+        var i = 0;
+        foreach (var grid in json.EnumerateArray())
+        {
+            ReadGrid(grid, $"tiles[{i}]", into);
+            i++;
+        }
+    }
+
+    /// <summary>
+    /// A map of characters, one tile a character, one unit a tile: the first character of the last row sits
+    /// at the origin, x grows to the right and y upwards, so the rows read as the level looks.
+    /// </summary>
+    private void ReadGrid(JsonElement json, string at, List<ObjectDefinition> into)
+    {
+        ValueReader.ExpectObject(json, "a tile grid { \"legend\", \"rows\" }", at);
+        var origin = Vector2.Zero;
+        var legend = new Dictionary<char, ObjectDefinition>();
+        string[]? rows = null;
+        foreach (var property in json.EnumerateObject())
+        {
+            var keyPlace = at + "." + property.Name;
+            switch (property.Name)
+            {
+                case "origin":
+                    var xy = ValueReader.Numbers(property.Value, typeof(Vector2), keyPlace, 2, 2);
+                    origin = new Vector2(xy[0], xy[1]);
+                    break;
+                case "legend":
+                    foreach (var entry in ValueReader.ExpectObject(property.Value, "an object of characters to template names", keyPlace).EnumerateObject())
+                    {
+                        var entryPlace = $"{keyPlace}.{entry.Name}";
+                        if (entry.Name.Length != 1 || entry.Name is " " or ".")
+                        {
+                            throw new SceneFileException(entryPlace, "a legend key is one character other than space and \".\" (which stay empty)");
+                        }
+                        legend[entry.Name[0]] = Template(ValueReader.ReadString(entry.Value, typeof(string), entryPlace), entryPlace);
+                    }
+                    break;
+                case "rows":
+                    rows = ValueReader.ReadStrings(property.Value, typeof(string[]), keyPlace);
+                    break;
+                default:
+                    throw ValueReader.UnknownKey(at, "unknown key", property.Name, GridKeys);
+            }
+        }
+        if (rows is null)
+        {
+            throw new SceneFileException(at, "a tile grid needs \"rows\"");
+        }
+        for (var r = 0; r < rows.Length; r++)
+        {
+            for (var c = 0; c < rows[r].Length; c++)
+            {
+                var character = rows[r][c];
+                if (character is ' ' or '.')
+                {
+                    continue;
+                }
+                if (!legend.TryGetValue(character, out var template))
+                {
+                    throw new SceneFileException($"{at}.rows[{r}][{c}]", $"\"{character}\" is not in the legend");
+                }
+                var tile = new Vector3(origin.X + c, origin.Y + (rows.Length - 1 - r), 0);
+                into.Add(new ObjectDefinition
+                {
+                    Place = $"{at}.rows[{r}][{c}] \"{template.Name}\"", Name = template.Name, Tag = template.Tag, Layer = template.Layer,
+                    Position = tile + (template.Position ?? Vector3.Zero), Scale = template.Scale, Active = template.Active,
+                    Components = template.Components, Children = template.Children,
+                });
+            }
+        }
+    }
+
+    private static Vector3 Vector(JsonElement json, string place, float z)
+    {
+        var v = ValueReader.Numbers(json, typeof(Vector3), place, 2, 3);
+        return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : z);
+    }
+
+    private static void CheckUniqueComponentIds(List<ComponentDefinition> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (components[i].Id is { } id && components[j].Id == id)
+                {
+                    throw new SceneFileException(components[i].Place, $"the object has two components with id \"{id}\"");
+                }
+            }
+        }
+    }
+
+    private static void CheckUniqueIds(List<ObjectDefinition> objects, Dictionary<string, string> seen)
+    {
+        foreach (var definition in objects)
+        {
+            if (definition.Id is { } id && !seen.TryAdd(id, definition.Place))
+            {
+                throw new SceneFileException(definition.Place, $"duplicate id \"{id}\" (first used by {seen[id]})");
+            }
+            CheckUniqueIds(definition.Children, seen);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>One key that a scene file may set on a component or record: a public field or a marked property.</summary>
+public sealed class SceneMember
+{
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    internal SceneMember(string key, FieldInfo field)
+    {
+        Key = key;
+        this.field = field;
+        ValueType = field.FieldType;
+    }
+
+    internal SceneMember(string key, PropertyInfo property)
+    {
+        Key = key;
+        this.property = property;
+        ValueType = property.PropertyType;
+    }
+
+    public string Key { get; }
+
+    public Type ValueType { get; }
+
+    public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
+
+    public void Set(object owner, object? value)
+    {
+        if (field is not null)
+        {
+            field.SetValue(owner, value);
+        }
+        else
+        {
+            property!.SetValue(owner, value);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Platform.Tests.SceneFiles;
+
+public class SceneFileCatalogTests
+{
+    private const string Walk = """
+        { "states": [ { "name": "Idle", "frames": ["idle-0", "idle-1"], "fps": 4 }, { "name": "Walk", "frames": ["walk-0"], "loop": false } ],
+          "transitions": [ { "from": "Idle", "to": "Walk", "conditions": [ { "parameter": "speed", "mode": "greater", "threshold": 0.1 } ] } ] }
+        """;
+
+    [Fact]
+    public void The_content_folder_gives_scenes_by_their_names_and_lists_broken_files()
+    {
+        using var content = new ContentFolderFixture()
+            .Scene("a.json", """{ "name": "Level 1", "objects": [ { "id": "x" } ] }""")
+            .Scene("b.json", """{ "name": "Level 1", "objects": [] }""")
+            .Scene("c.json", """{ "name": "Level 2", "objects": [ { "name": "Door", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""")
+            .Scene("d.json", """{ "name": "Level 3", """);
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal(
+            [
+                "content/scenes/b.json: the scene name \"Level 1\" is already used by content/scenes/a.json",
+                "content/scenes/c.json: objects[0] \"Door\".components[0] Holder.player: no object with id \"nobody\"",
+                "content/scenes/d.json: bad JSON at line 1, column 22: Expected start of a property name or value, but instead reached end of data.",
+            ],
+            catalog.Problems);
+        Assert.Equal(["Level 1"], catalog.SceneNames);
+        Assert.Equal("content/scenes/a.json", catalog.SourceOf("Level 1"));
+    }
+
+    [Fact]
+    public void A_load_of_a_broken_scene_says_why_and_the_running_scene_goes_on()
+    {
+        using var content = new ContentFolderFixture()
+            .Scene("a.json", """{ "name": "Level 1", "objects": [ { "id": "x" } ] }""")
+            .Scene("c.json", """{ "name": "Level 2", "objects": [ { "name": "Door", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""");
+        var test = new TestEngine(SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content));
+        Assert.True(test.Engine.Start("Level 1"));
+        var running = test.Scene;
+
+        test.Engine.LoadScene("Level 2");
+        test.Frames(1);
+
+        Assert.Same(running, test.Scene);
+        Assert.Equal(
+            "cannot load scene \"Level 2\": content/scenes/c.json: objects[0] \"Door\".components[0] Holder.player: no object with id \"nobody\"",
+            test.Engine.Log.LastError);
+    }
+
+    [Fact]
+    public void An_animator_gets_the_controller_of_its_file()
+    {
+        using var content = new ContentFolderFixture()
+            .Animation("seika.json", Walk)
+            .Scene("a.json", """{ "name": "L", "objects": [ { "id": "p", "components": [ { "type": "Animator", "controller": "seika" } ] } ] }""");
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+        var test = new TestEngine(catalog);
+        Assert.True(test.Engine.Start("L"), string.Join("\n", catalog.Problems));
+        var animator = test.Scene.FindById("p")!.GetComponent<Animator>()!;
+
+        test.Frames(1);
+        Assert.Equal(("Idle", "idle-0"), (animator.State, animator.CurrentFrame));
+        animator.SetFloat("speed", 1);
+        test.Frames(1);
+        Assert.Equal(("Walk", "walk-0"), (animator.State, animator.CurrentFrame));
+        Assert.Equal((4f, true, false), (animator.ControllerData!.States[0].Fps, animator.ControllerData.States[0].Loop, animator.ControllerData.States[1].Loop));
+    }
+
+    [Theory]
+    [InlineData("""{ "states": [] }""", "states: a controller needs at least one state")]
+    [InlineData("""{ "states": [ { "name": "Idle" } ], "transitions": [ { "to": "Run" } ] }""", "transitions[0].to: no state \"Run\"")]
+    [InlineData("""{ "states": [ { "name": "Idle" } ], "transitions": [ { "from": "Idle", "to": "Idle", "conditions": [ { "parameter": "x", "mode": "equals" } ] } ] }""",
+        "transitions[0].conditions[0].mode: unknown mode \"equals\" (modes: true, false, trigger, greater, less)")]
+    [InlineData("""{ "states": [ { "name": "Idle", "frame": ["a"] } ] }""", "states[0]: no field \"frame\" (did you mean \"frames\"?)")]
+    public void A_broken_controller_names_its_file_and_place_and_the_scene_that_uses_it_says_so(string json, string expected)
+    {
+        using var content = new ContentFolderFixture()
+            .Animation("seika.json", json)
+            .Scene("a.json", """{ "name": "L", "objects": [ { "name": "P", "components": [ { "type": "Animator", "controller": "seika" } ] } ] }""");
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+        Assert.Equal(
+            [
+                $"content/animations/seika.json: {expected}",
+                $"content/scenes/a.json: objects[0] \"P\".components[0] Animator.controller: the animation controller \"seika\" is broken: content/animations/seika.json: {expected}",
+            ],
+            catalog.Problems);
+    }
+
+    [Fact]
+    public void A_file_given_by_path_can_take_a_content_scene_name_over()
+    {
+        using var content = new ContentFolderFixture().Scene("a.json", """{ "name": "Level 1", "objects": [] }""");
+        var edited = Path.Combine(content.Root, "edited.json");
+        File.WriteAllText(edited, """{ "name": "Level 1", "objects": [ { "id": "new" } ] }""");
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal($"{edited}: the scene name \"Level 1\" is already used by content/scenes/a.json", Assert.Throws<SceneLoadException>(() => catalog.AddFile(edited)).Message);
+        Assert.Equal("Level 1", catalog.AddFile(edited, replace: true));
+        Assert.Equal(edited, catalog.SourceOf("Level 1"));
+    }
+
+    [Fact]
+    public void The_content_folder_is_found_above_the_program()
+    {
+        using var content = new ContentFolderFixture();
+        var deep = Directory.CreateDirectory(Path.Combine(content.Root, "src", "bin", "Debug")).FullName;
+        Assert.Equal(content.Content, ContentFolder.Find(deep));
+    }
+}
