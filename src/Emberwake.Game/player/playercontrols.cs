@@ -183,7 +183,7 @@ public sealed class playercontrols : Script
     /// <summary>Turns what hangs under the hand into the held flags; they are recomputed on every frame.</summary>
     private void TrackHeldItems()
     {
-        var hand = player ?? throw new NullReferenceException("playercontrols.player is not set");
+        var hand = SceneRef.Need(player);
         holdingkeyinhand = Holds(hand, Key);
 
         // Last frame's answer: the torch picked up this frame lights the character from the next one.
