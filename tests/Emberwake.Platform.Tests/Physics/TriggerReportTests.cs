@@ -1,0 +1,218 @@
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Platform.Tests.Physics;
+
+public class TriggerReportTests
+{
+    [Fact]
+    public void A_body_crossing_an_area_begins_continues_every_step_and_ends_on_both_sides_with_the_other_collider()
+    {
+        ContactLog area = null!, mover = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Log(Build.Box(scene, "Area", Vector2.Zero, new Vector2(2, 2), trigger: true, tag: "light"));
+            var moving = Build.Box(scene, "Mover", new Vector2(-3, 0), Vector2.One, tag: "Player");
+            Build.Body(moving, velocity: new Vector2(5, 0));
+            mover = Build.Log(moving);
+        });
+
+        test.Steps(100);
+
+        // Overlapping from x = -1.5 to 1.5 at 5 units a second: about 30 steps of contact.
+        Assert.Equal("start", area.Reports[0]);
+        Assert.Equal("begin Mover", area.Reports[1]);
+        Assert.Equal("end Mover", area.Reports[^1]);
+        Assert.All(area.Reports[2..^1], r => Assert.Equal("stay Mover", r));
+        Assert.InRange(area.Reports.Count - 3, 27, 32);
+        Assert.All(area.Others, other => Assert.Equal("Player", other.Tag));
+        Assert.All(area.Others, other => Assert.IsType<BoxCollider>(other));
+        Assert.Equal(area.Reports.Select(r => r.Replace("Mover", "Area")), mover.Reports);
+        Assert.All(mover.Others, other => Assert.Equal("light", other.Tag));
+    }
+
+    public enum Kind { Standing, StandingTrigger, Body, BodyTrigger }
+
+    [Theory]
+    [InlineData(Kind.StandingTrigger, Kind.Body, true)]
+    [InlineData(Kind.StandingTrigger, Kind.BodyTrigger, true)]
+    [InlineData(Kind.BodyTrigger, Kind.BodyTrigger, true)]
+    [InlineData(Kind.BodyTrigger, Kind.Body, true)]
+    [InlineData(Kind.StandingTrigger, Kind.Standing, false)]
+    [InlineData(Kind.StandingTrigger, Kind.StandingTrigger, false)]
+    [InlineData(Kind.Body, Kind.Standing, false)]
+    [InlineData(Kind.Body, Kind.Body, false)]
+    public void Only_pairs_with_a_trigger_and_something_that_moves_are_reported(Kind first, Kind second, bool reported)
+    {
+        ContactLog a = null!, b = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            a = Build.Log(Make(scene, "A", first, Vector2.Zero));
+            b = Build.Log(Make(scene, "B", second, new Vector2(0.5f, 0)));
+        });
+
+        test.Steps(5);
+
+        Assert.Equal(reported, a.Reports.Contains("begin B"));
+        Assert.Equal(reported, b.Reports.Contains("begin A"));
+        Assert.Equal(reported ? 6 : 1, a.Reports.Count); // start, then a begin and four continues
+    }
+
+    [Fact]
+    public void An_area_shown_around_a_body_begins_at_the_next_step_after_its_script_has_started()
+    {
+        GameObject area = null!;
+        ContactLog areaLog = null!, player = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            areaLog = Build.Log(area);
+            area.SetActive(false);
+            var body = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(body);
+            player = Build.Log(body);
+        });
+        test.Steps(3);
+        Assert.Equal(["start"], player.Reports);
+
+        area.SetActive(true);
+        test.Steps(1);
+
+        // The area was shown after this frame's starts, so its script starts just before its first report.
+        Assert.Equal(["start", "begin Player"], areaLog.Reports);
+        Assert.Equal(["start", "begin Area"], player.Reports);
+    }
+
+    public enum Gone { HideArea, DestroyArea, HidePlayer, DestroyPlayer, RemoveAreaCollider }
+
+    [Theory]
+    [InlineData(Gone.HideArea)]
+    [InlineData(Gone.DestroyArea)]
+    [InlineData(Gone.HidePlayer)]
+    [InlineData(Gone.DestroyPlayer)]
+    [InlineData(Gone.RemoveAreaCollider)]
+    public void Hiding_or_destroying_one_side_ends_the_contact_for_the_other_side_only(Gone gone)
+    {
+        GameObject area = null!, player = null!;
+        ContactLog areaLog = null!, playerLog = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            areaLog = Build.Log(area);
+            player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(player);
+            playerLog = Build.Log(player);
+        });
+        test.Steps(3);
+        Assert.Equal("stay Player", areaLog.Reports[^1]);
+
+        switch (gone)
+        {
+            case Gone.HideArea: area.SetActive(false); break;
+            case Gone.DestroyArea: test.Scene.Destroy(area); break;
+            case Gone.HidePlayer: player.SetActive(false); break;
+            case Gone.DestroyPlayer: test.Scene.Destroy(player); break;
+            case Gone.RemoveAreaCollider: area.RemoveComponent(area.GetComponent<BoxCollider>()!); break;
+        }
+        var areaBefore = areaLog.Reports.Count;
+        var playerBefore = playerLog.Reports.Count;
+        test.Steps(3);
+
+        var areaGone = gone is Gone.HideArea or Gone.DestroyArea;
+        var playerGone = gone is Gone.HidePlayer or Gone.DestroyPlayer;
+        Assert.Equal(areaGone ? [] : ["end Player"], areaLog.Reports[areaBefore..]);
+        Assert.Equal(playerGone ? [] : ["end Area"], playerLog.Reports[playerBefore..]);
+    }
+
+    [Fact]
+    public void A_collider_under_a_moving_body_rides_on_it_and_reports_its_own_contacts()
+    {
+        GameObject player = null!, torch = null!;
+        ContactLog playerLog = null!, torchLog = null!, altar = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One, tag: "Player");
+            Build.Body(player, velocity: new Vector2(4, 0));
+            playerLog = Build.Log(player);
+            torch = Build.Box(scene, "Torch", new Vector2(0.5f, 1f), new Vector2(0.3f, 0.3f), trigger: true, tag: "Torch", parent: player.Transform);
+            torchLog = Build.Log(torch);
+            altar = Build.Log(Build.Box(scene, "Altar", new Vector2(5, 1f), new Vector2(0.5f, 0.5f), trigger: true));
+        });
+
+        test.Steps(75);
+
+        Assert.Same(player.GetComponent<Rigidbody>(), torch.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(player.Transform.Position.X + 0.5f, torch.Transform.Position.X, 4);
+        Assert.InRange(player.Transform.Position.X, 5.9f, 6.1f);
+        Assert.Contains("begin Altar", torchLog.Reports);
+        Assert.Contains("end Altar", torchLog.Reports);
+        Assert.Equal("begin Torch", altar.Reports[1]);
+        Assert.Equal("Torch", altar.Others[0].Tag);
+        // The player's own box passes under the altar: the torch's contact is the torch's, not the player's.
+        Assert.Equal(["start"], playerLog.Reports);
+    }
+
+    [Fact]
+    public void Dropping_and_picking_up_an_item_inside_an_area_keeps_its_contact_going()
+    {
+        GameObject player = null!, item = null!;
+        ContactLog area = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Log(Build.Box(scene, "Area", Vector2.Zero, new Vector2(6, 6), trigger: true));
+            player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(player);
+            item = Build.Box(scene, "Item", new Vector2(1, 0), new Vector2(0.3f, 0.3f), trigger: true, parent: player.Transform);
+        });
+        test.Steps(3);
+
+        Build.Body(item);
+        item.Transform.SetParent(null);
+        test.Steps(3);
+        Assert.Null(item.Transform.Parent);
+        Assert.Same(item.GetComponent<Rigidbody>(), item.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        item.RemoveComponent(item.GetComponent<Rigidbody>()!);
+        item.Transform.SetParent(player.Transform);
+        test.Steps(3);
+        Assert.Same(player.GetComponent<Rigidbody>(), item.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        Assert.Equal(1, area.CountOf("begin Item"));
+        Assert.Equal(0, area.CountOf("end Item"));
+        Assert.Equal(8, area.CountOf("stay Item"));
+    }
+
+    [Fact]
+    public void A_standing_collider_follows_its_object_when_a_script_moves_it()
+    {
+        GameObject area = null!;
+        ContactLog player = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Box(scene, "Area", new Vector2(20, 0), new Vector2(2, 2), trigger: true);
+            var body = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(body);
+            player = Build.Log(body);
+        });
+        test.Steps(2);
+        Assert.Equal(["start"], player.Reports);
+
+        area.Transform.Position = new Vector3(0.5f, 0, 0);
+        test.Steps(1);
+        Assert.Equal(["start", "begin Area"], player.Reports);
+
+        area.Transform.Position = new Vector3(-20, 0, 0);
+        test.Steps(1);
+        Assert.Equal(["start", "begin Area", "end Area"], player.Reports);
+    }
+
+    private static GameObject Make(Scene scene, string name, Kind kind, Vector2 at)
+    {
+        var made = Build.Box(scene, name, at, Vector2.One, trigger: kind is Kind.StandingTrigger or Kind.BodyTrigger);
+        if (kind is Kind.Body or Kind.BodyTrigger)
+        {
+            Build.Body(made);
+        }
+        return made;
+    }
+}
