@@ -92,7 +92,8 @@ public class TutorialOverlayTests
 
     private static void Level(Scene scene, bool withController)
     {
-        var player = withController ? PlayerFixture.Add(scene) : scene.CreateObject("player");
+        // Away from the area, so that only the reports below reach it.
+        var player = withController ? PlayerFixture.Add(scene, 10) : scene.CreateObject("player");
         player.Tag = "Player";
         player.AddComponent(new BoxCollider());
         var normal = scene.CreateObject("normal");
