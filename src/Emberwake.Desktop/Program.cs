@@ -1,10 +1,8 @@
+using Emberwake.Desktop.Cli;
+
 namespace Emberwake.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("emberwake: the window is not built yet");
-        return 2;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
 }

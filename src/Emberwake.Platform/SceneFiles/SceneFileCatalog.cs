@@ -57,6 +57,9 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// <summary>The file a scene came from, as messages name it.</summary>
     public string? SourceOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Source;
 
+    /// <summary>Why the scene of that name cannot be built (its file is broken), or null.</summary>
+    public string? ProblemOf(string sceneName) => broken.GetValueOrDefault(sceneName);
+
     public bool Contains(string sceneName) => scenes.ContainsKey(sceneName) || broken.ContainsKey(sceneName);
 
     public Scene Build(string sceneName, Engine engine)

@@ -264,7 +264,7 @@ internal static class ValueReader
         return new RecordValue(place, sceneType, [.. Assignments(json, sceneType, place, [])]);
     }
 
-    private static bool IsRecord(Type type) =>
+    public static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
         && type.GetConstructor(Type.EmptyTypes) is not null;
 

@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Emberwake.Desktop.Cli;
+
+/// <summary>Walks the words of a command line, reading option values with checks that name the option.</summary>
+internal sealed class ArgumentCursor(string[] args, int start, string command)
+{
+    private readonly HashSet<string> seen = new(StringComparer.Ordinal);
+    private int index = start;
+
+    /// <summary>The next word, or null at the end. An option may be given once.</summary>
+    public string? Next()
+    {
+        if (index >= args.Length)
+        {
+            return null;
+        }
+        var word = args[index++];
+        if (word.StartsWith("--", StringComparison.Ordinal) && !seen.Add(word))
+        {
+            throw new UsageException($"{word} is given twice");
+        }
+        return word;
+    }
+
+    public string Value(string option)
+    {
+        if (index >= args.Length || args[index].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"{option} needs a value");
+        }
+        return args[index++];
+    }
+
+    public int Count(string option)
+    {
+        var text = Value(option);
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            ? count
+            : throw new UsageException($"{option} wants a whole number from 0, got \"{text}\"");
+    }
+
+    public double Seconds(string option)
+    {
+        var text = Value(option);
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
+            ? seconds
+            : throw new UsageException($"{option} wants a number of seconds above 0, got \"{text}\"");
+    }
+
+    public UsageException Unknown(string word) => new(word.StartsWith('-')
+        ? $"unknown option \"{word}\" for {command} (see emberwake --help)"
+        : $"unexpected \"{word}\" for {command} (see emberwake --help)");
+}

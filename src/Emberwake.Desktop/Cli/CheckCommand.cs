@@ -1,0 +1,54 @@
+using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Desktop.Cli;
+
+/// <summary><c>emberwake check [FILES]</c>: loads the scene files (all of the content by default); 0 only if all load.</summary>
+internal static class CheckCommand
+{
+    public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
+    {
+        var files = new List<string>();
+        for (var word = arguments.Next(); word is not null; word = arguments.Next())
+        {
+            files.Add(word.StartsWith('-') ? throw arguments.Unknown(word) : word);
+        }
+        var problems = new List<string>();
+        int loaded;
+        if (files.Count == 0)
+        {
+            var catalog = content.Catalog();
+            problems.AddRange(catalog.Problems);
+            loaded = catalog.SceneNames.Count();
+        }
+        else
+        {
+            var animations = new AnimationLibrary();
+            problems.AddRange(animations.AddFolder(Path.Combine(content.Folder, "animations"), "content/animations"));
+            var catalog = new SceneFileCatalog(GameContent.Registry(), animations);
+            loaded = 0;
+            foreach (var file in files)
+            {
+                try
+                {
+                    catalog.AddFile(file);
+                    loaded++;
+                }
+                catch (SceneLoadException error)
+                {
+                    problems.Add(error.Message);
+                }
+            }
+        }
+        foreach (var problem in problems)
+        {
+            errors.WriteLine(problem);
+        }
+        if (problems.Count > 0)
+        {
+            return CommandLine.Failed;
+        }
+        output.WriteLine(loaded == 1 ? "1 scene loads" : $"{loaded} scenes load");
+        return 0;
+    }
+}

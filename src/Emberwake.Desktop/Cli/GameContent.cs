@@ -1,0 +1,36 @@
+using Emberwake.Game;
+using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Desktop.Cli;
+
+/// <summary>The game's scenes for a command: the content folder's files through the registry of the game's scripts.</summary>
+internal sealed class GameContent(string? folder)
+{
+    public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(GameScripts.Assembly);
+
+    /// <summary>The content folder: the one given, else the first found from the program's folder upwards.</summary>
+    public string Folder => folder ?? ContentFolder.Find()
+        ?? throw new UsageException($"cannot find the content folder (content/{ContentFolder.Scenes}) in {AppContext.BaseDirectory} or above");
+
+    public SceneFileCatalog Catalog() => SceneFileCatalog.FromContent(Registry(), Folder);
+
+    /// <summary>
+    /// The scene a <c>--scene</c> argument means: a scene name of the content, or else a scene file, which is
+    /// added to the content's scenes (taking its scene name over) so its loads by name still work.
+    /// </summary>
+    public static string Scene(SceneFileCatalog catalog, string argument)
+    {
+        if (catalog.Contains(argument))
+        {
+            return catalog.ProblemOf(argument) is { } problem ? throw new SceneLoadException(problem) : argument;
+        }
+        if (File.Exists(argument))
+        {
+            return catalog.AddFile(argument, replace: true);
+        }
+        throw new UsageException(argument.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
+            ? $"no scene file \"{argument}\""
+            : $"no scene named \"{argument}\" (scenes: {string.Join(", ", catalog.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""))})");
+    }
+}

@@ -1,0 +1,26 @@
+namespace Emberwake.Desktop.Cli;
+
+/// <summary>What <c>emberwake --help</c> prints.</summary>
+internal static class HelpText
+{
+    public const string Text = """
+        Emberwake: a short puzzle platformer in the dark.
+
+        emberwake [--scene NAME|PATH] [--fullscreen] [--mute]
+            Play in a window, from "Main Menu" or from the scene given by name or by file.
+            --screenshot FILE --frames N   play N frames, save the picture as PNG and quit.
+
+        emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]
+            Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following
+            scene loads. The game's log goes to standard output; --trace prefixes each line with its frame
+            and game time and marks scene loads; --dump writes the final scene as JSON.
+            The input file has one action a line, "<frame> <verb> <argument>", # for comments:
+            down ID, up ID, click ID, tap ID (pointer on an object), press NAME (a virtual button for one
+            frame), hold NAME / release NAME (held from that frame on / no longer).
+
+        emberwake check [FILES]
+            Load scene files (all of content/scenes by default); exit 0 only if all load.
+
+        Bad arguments or a scene that fails to load: one line on standard error, exit code 2.
+        """;
+}

@@ -1,0 +1,36 @@
+namespace Emberwake.Desktop.Cli;
+
+/// <summary><c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N]</c>: the game in a window.</summary>
+internal static class PlayCommand
+{
+    public const string FirstScene = "Main Menu";
+
+    public static int Run(ArgumentCursor arguments, GameContent content)
+    {
+        string? scene = null;
+        string? screenshot = null;
+        int? frames = null;
+        bool fullscreen = false, mute = false;
+        for (var word = arguments.Next(); word is not null; word = arguments.Next())
+        {
+            switch (word)
+            {
+                case "--scene": scene = arguments.Value(word); break;
+                case "--fullscreen": fullscreen = true; break;
+                case "--mute": mute = true; break;
+                case "--screenshot": screenshot = arguments.Value(word); break;
+                case "--frames": frames = arguments.Count(word); break;
+                default: throw arguments.Unknown(word);
+            }
+        }
+        if (screenshot is not null && frames is null)
+        {
+            throw new UsageException("--screenshot needs --frames N (the frame after which the picture is taken)");
+        }
+        var catalog = content.Catalog();
+        var sceneName = GameContent.Scene(catalog, scene ?? FirstScene);
+        // The window (WindowGame.Run with these options and the catalog) plugs in here once it is built.
+        _ = (sceneName, fullscreen, mute, screenshot, frames);
+        throw new UsageException("this build has no window yet; play headless with: emberwake run --headless --scene NAME");
+    }
+}

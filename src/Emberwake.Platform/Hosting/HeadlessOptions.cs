@@ -1,0 +1,21 @@
+namespace Emberwake.Platform;
+
+/// <summary>How a headless run goes: how many frames of what fixed delta, with which input, traced or not, dumped where.</summary>
+public sealed class HeadlessOptions
+{
+    public const int DefaultFrames = 600;
+    public const double DefaultDelta = 1.0 / 60.0;
+
+    public int Frames { get; init; } = DefaultFrames;
+
+    /// <summary>The real delta handed to every frame, in seconds.</summary>
+    public double Delta { get; init; } = DefaultDelta;
+
+    /// <summary>Prefix every game log line with its frame and game time, and mark every scene load.</summary>
+    public bool Trace { get; init; }
+
+    public HeadlessInputScript? Input { get; init; }
+
+    /// <summary>Where the final scene is written as JSON, or null.</summary>
+    public string? DumpPath { get; init; }
+}

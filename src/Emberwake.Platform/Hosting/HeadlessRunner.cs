@@ -1,0 +1,44 @@
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Platform;
+
+/// <summary>
+/// Runs the game without a window: a fixed delta, a set number of frames numbered from 0, following every
+/// scene load. The game's log goes to <c>output</c>, engine messages to <c>errors</c>.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    private readonly HeadlessOptions options;
+    private readonly HeadlessGameLog gameLog;
+
+    public HeadlessRunner(ISceneCatalog scenes, HeadlessOptions options, TextWriter output, TextWriter errors)
+    {
+        this.options = options;
+        gameLog = new HeadlessGameLog(output, options.Trace);
+        Engine = new Engine(scenes, gameLog, new EngineLog(errors)) { InputProvider = options.Input };
+        gameLog.Clock = Engine.Time;
+        Engine.SceneLoaded += scene => gameLog.Mark("load " + scene.Name);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Loads the first scene and runs every frame; throws <see cref="SceneLoadException"/> when the first scene cannot be built.</summary>
+    public void Run(string sceneName)
+    {
+        if (!Engine.Start(sceneName))
+        {
+            throw new SceneLoadException(Engine.Log.LastError ?? $"cannot load scene \"{sceneName}\"");
+        }
+        for (var frame = 0; frame < options.Frames; frame++)
+        {
+            Engine.Frame(options.Delta);
+        }
+        if (options.DumpPath is { } path)
+        {
+            File.WriteAllText(path, SceneDump.ToJson(Engine));
+        }
+    }
+
+    /// <summary>Ends the scene and reports repeated errors.</summary>
+    public void Finish() => Engine.Shutdown();
+}

@@ -1,0 +1,79 @@
+using Emberwake.Desktop.Cli;
+
+namespace Emberwake.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    private static (int Code, string Output, string Errors) Run(TinyContent content, params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = CommandLine.Run([.. args.Select(a => a.Replace("{root}", content.Root))], output, errors, content.Content);
+        return (code, output.ToString().ReplaceLineEndings("\n"), errors.ToString().ReplaceLineEndings("\n"));
+    }
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["run"], "emberwake: run needs --headless (to play in a window, leave out \"run\")" },
+        { ["run", "--headless"], "emberwake: run needs --scene NAME or --scene PATH" },
+        { ["run", "--headless", "--scene"], "emberwake: --scene needs a value" },
+        { ["run", "--headless", "--scene", "--trace"], "emberwake: --scene needs a value" },
+        { ["run", "--headless", "--scene", "Tiny", "--frames", "ten"], "emberwake: --frames wants a whole number from 0, got \"ten\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--frames", "-5"], "emberwake: --frames wants a whole number from 0, got \"-5\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--dt", "0"], "emberwake: --dt wants a number of seconds above 0, got \"0\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--trace", "--trace"], "emberwake: --trace is given twice" },
+        { ["run", "--headless", "--scene", "Tiny", "--fast"], "emberwake: unknown option \"--fast\" for run (see emberwake --help)" },
+        { ["run", "--headless", "--scene", "Tiny", "extra"], "emberwake: unexpected \"extra\" for run (see emberwake --help)" },
+        { ["run", "--headless", "--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
+        { ["run", "--headless", "--scene", "missing.json"], "emberwake: no scene file \"missing.json\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/no/such/dump.json"], "emberwake: --dump: no folder \"{root}/no/such\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt"], "{root}/bad-input.txt:2: unknown verb \"jump\" (verbs: down, up, click, tap, press, hold, release)" },
+        { ["run", "--headless", "--scene", "{root}/broken.json"], "{root}/broken.json: objects[0] \"Door\".components[0]: unknown component type \"ENDGAM\" (did you mean \"ENDGAME\"?)" },
+        { ["--screenshot", "shot.png"], "emberwake: --screenshot needs --frames N (the frame after which the picture is taken)" },
+        { ["--windowed"], "emberwake: unknown option \"--windowed\" for emberwake (see emberwake --help)" },
+        { ["--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
+        { ["check", "--all"], "emberwake: unknown option \"--all\" for check (see emberwake --help)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void Bad_arguments_give_one_line_and_exit_code_2(string[] args, string expected)
+    {
+        using var content = new TinyContent();
+        content.File("bad-input.txt", "0 press Jump\n3 jump now\n");
+        content.File("broken.json", """{ "name": "Broken", "objects": [ { "name": "Door", "components": [ { "type": "ENDGAM" } ] } ] }""");
+        var (code, output, errors) = Run(content, args);
+        Assert.Equal((2, "", expected.Replace("{root}", content.Root) + "\n"), (code, output, errors));
+    }
+
+    [Fact]
+    public void Run_follows_scene_loads_from_the_input_and_traces_them()
+    {
+        using var content = new TinyContent();
+        content.File("input.txt", "# replay, then back to the title's choice\n3 click again\n5 press Back\n");
+        var (code, output, errors) = Run(content, "run", "--headless", "--scene", "Tiny", "--frames", "8", "--trace", "--input", "{root}/input.txt");
+        Assert.Equal((0, "0\t0.0000\t# load Tiny\n3\t0.0667\t# load Tiny\n5\t0.1000\t# load Tiny\n", ""), (code, output, errors));
+    }
+
+    [Fact]
+    public void Check_passes_only_when_every_scene_loads()
+    {
+        using var content = new TinyContent();
+        Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check"));
+
+        var broken = content.File("content/scenes/level-2.json", """{ "name": "Level 2", "objects": [ { "name": "Torch 3", "components": [ { "type": "Droppable3", "player": "@playr" } ] } ] }""");
+        var expected = "content/scenes/level-2.json: objects[0] \"Torch 3\".components[0] Droppable3.player: no object with id \"playr\"\n";
+        Assert.Equal((2, "", expected), Run(content, "check"));
+        Assert.Equal((2, "", expected.Replace("content/scenes/level-2.json", broken)), Run(content, "check", content.TinyPath, broken));
+        Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check", content.TinyPath));
+    }
+
+    [Fact]
+    public void Help_prints_the_commands_and_succeeds()
+    {
+        using var content = new TinyContent();
+        var (code, output, errors) = Run(content, "run", "--help");
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Contains("emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]", output);
+    }
+}

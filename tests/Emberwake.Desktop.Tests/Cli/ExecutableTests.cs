@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Emberwake.Desktop.Tests.Cli;
+
+/// <summary>The built program itself, started as a process the way tools start it.</summary>
+public class ExecutableTests
+{
+    private static (int Code, string Output, string Errors) Emberwake(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "emberwake.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.ReplaceLineEndings("\n"), errors.Result.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Run_headless_traces_and_dumps_a_scene_file()
+    {
+        using var content = new TinyContent();
+        var input = content.File("input.txt", "3 click again\n");
+        var dump = Path.Combine(content.Root, "dump.json");
+
+        var (code, output, errors) = Emberwake("run", "--headless", "--scene", content.TinyPath, "--frames", "6", "--dt", "0.05", "--trace", "--input", input, "--dump", dump);
+
+        Assert.Equal((0, "0\t0.0000\t# load Tiny\n3\t0.2000\t# load Tiny\n", ""), (code, output, errors));
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = json.RootElement;
+        Assert.Equal(("Tiny", 5), (root.GetProperty("scene").GetString(), root.GetProperty("frame").GetInt32()));
+        Assert.Equal(0.3, root.GetProperty("time").GetDouble(), 5);
+        var mark = root.GetProperty("objects")[2];
+        Assert.Equal(("Flow/Mark", "@flow"), (mark.GetProperty("path").GetString(), mark.GetProperty("parent").GetString()));
+        Assert.Equal("Tiny", root.GetProperty("objects")[1].GetProperty("components").GetProperty("MainMenu").GetProperty("leveltoload").GetString());
+    }
+
+    [Fact]
+    public void A_broken_scene_file_is_one_line_and_exit_code_2()
+    {
+        using var content = new TinyContent();
+        var broken = content.File("broken.json", """{ "name": "B", "objects": [ { "name": "Player", "components": [ { "type": "playercontrols", "walkingsped": 5 } ] } ] }""");
+
+        Assert.Equal(
+            (2, "", $"{broken}: objects[0] \"Player\".components[0] playercontrols: no field \"walkingsped\" (did you mean \"walkingspeed\"?)\n"),
+            Emberwake("check", broken));
+    }
+}
