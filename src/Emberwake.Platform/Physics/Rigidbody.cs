@@ -46,6 +46,13 @@ public sealed class Rigidbody : Component
 
     internal bool Queued { get; set; }
 
+    /// <summary>Takes its new Aether body, which starts with the velocity set so far.</summary>
+    internal void Attach(Body body)
+    {
+        Body = body;
+        body.LinearVelocity = velocity.ToAether();
+    }
+
     /// <summary>Keeps the velocity of a body that leaves the world, for when it comes back.</summary>
     internal void Release()
     {

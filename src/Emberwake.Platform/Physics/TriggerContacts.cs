@@ -73,7 +73,10 @@ internal sealed class TriggerContacts
                 }
                 if (report.Kind == ContactKind.Begin)
                 {
-                    indexOf.Add(Key(report.A, report.B), pairs.Count);
+                    if (!indexOf.TryAdd(Key(report.A, report.B), pairs.Count))
+                    {
+                        continue;
+                    }
                     pairs.Add(new TriggerPair(report.A, report.B, stamp));
                 }
                 Send(report.Kind, report.A, report.B);

@@ -110,6 +110,28 @@ public class BodyTests
         Assert.Equal(new Vector2(1, 0), body.Velocity);
     }
 
+    [Fact]
+    public void A_body_under_another_body_keeps_its_own_place_while_the_parent_moves()
+    {
+        GameObject item = null!, player = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            // The item's body comes first, as when a falling item is caught: parents must still be written first.
+            item = scene.CreateObject("item");
+            item.Transform.Position = new Vector3(1, 0, 0);
+            Build.Body(item);
+            player = scene.CreateObject("player");
+            Build.Body(player, velocity: new Vector2(2, 0));
+        });
+        test.Steps(1);
+        item.Transform.SetParent(player.Transform);
+
+        test.Steps(10);
+
+        Assert.Equal(0.44f, player.Transform.Position.X, 4);
+        Assert.Equal(1f, item.Transform.Position.X, 4);
+    }
+
     [Theory]
     [InlineData(1f, false)]
     [InlineData(4f, false)]
