@@ -1,3 +1,4 @@
+using Emberwake.Game.Tests.Harness;
 using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Dialogue;
@@ -6,110 +7,122 @@ public class DialogueTests
 {
     private const double Dt = 1.0 / 64;
 
-    private static GameRig Prologue(string[] lines, bool withManager = true) => GameRig.Run("Prologue", s =>
-    {
-        var name = s.CreateObject("name");
-        name.AddComponent(new Text { Value = "(name)" });
-        var line = s.CreateObject("line");
-        line.AddComponent(new Text { Value = "(line)" });
-        if (withManager)
-        {
-            s.CreateObject("manager").AddComponent(new DialogueManager { nameText = name.GetComponent<Text>(), dialogueText = line.GetComponent<Text>() });
-        }
-        var trigger = s.CreateObject("trigger");
-        trigger.AddComponent(new DialogueTrigger { dialogue = new Game.Dialogue { name = "Seika", sentences = lines } });
-        s.CreateObject("start").AddComponent(new Button { OnClick = [new CallBinding { Target = trigger, Call = "DialogueTrigger.TriggerDialogue" }] });
-        if (withManager)
-        {
-            s.CreateObject("next").AddComponent(new Button { OnClick = [new CallBinding { Target = s.Objects[2], Call = "DialogueManager.DisplaynextSentence" }] });
-        }
-    }, "Tutorial");
-
-    private static string Shown(GameRig rig) => rig.Object("name").GetComponent<Text>()!.Value + ": " + rig.Object("line").GetComponent<Text>()!.Value;
-
-    private static void Tap(GameRig rig, string control)
-    {
-        rig.Click(control);
-        rig.Frames(1, Dt);
-    }
-
-    // An empty line counts as a line.
+    // The lines of the fixture; the empty one counts as a line.
     private static readonly string[] Lines = ["Where am I?", "", "It is so dark."];
 
+    private static GameRun Prologue(SceneFixture? scene = null) =>
+        GameRun.Start(Dt, scene ?? SceneFixture.Load("prologue"), SceneFixture.Empty("Tutorial"));
+
+    private static SceneFixture WithLines(int count) => SceneFixture.Load("prologue").Set("trigger", "DialogueTrigger", "dialogue",
+        System.Text.Json.JsonSerializer.Serialize(new { name = "Seika", sentences = Lines[..count] }));
+
+    private static string Shown(GameRun run) => run.Get<Text>("nameLabel").Value + ": " + run.Get<Text>("lineLabel").Value;
+
+    private static void Start(GameRun run)
+    {
+        run.Call("trigger", "DialogueTrigger.TriggerDialogue");
+        run.Frames(1);
+    }
+
+    private static void Next(GameRun run)
+    {
+        run.Call("manager", "DialogueManager.DisplaynextSentence");
+        run.Frames(1);
+    }
+
+    private static List<string> Loads(GameRun run) => run.Loads.Select(load => load.Name).ToList();
+
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
     public void The_start_tap_shows_line_one_and_each_tap_the_next_until_the_tap_after_the_last_loads_the_tutorial(int count)
     {
-        var lines = Lines[..count];
-        var rig = Prologue(lines);
-        rig.Frames(1, Dt);
-        if (lines.Length == 0)
+        var run = Prologue(WithLines(count));
+        run.Frames(1);
+        Start(run);
+        for (var i = 0; i < count; i++)
         {
-            rig.Find<DialogueTrigger>().TriggerDialogue(); // as the start control would
-            Assert.Equal("Seika: (line)", Shown(rig));
-            rig.Frames(1, Dt);
-            Assert.Equal(["Prologue", "Tutorial"], rig.Loads);
-            return;
+            if (i > 0)
+            {
+                Next(run);
+            }
+            Assert.Equal("Seika: " + Lines[i], Shown(run));
         }
-        Tap(rig, "start");
-        Assert.Equal("Seika: " + lines[0], Shown(rig));
-        for (var i = 1; i < lines.Length; i++)
-        {
-            Tap(rig, "next");
-            Assert.Equal("Seika: " + lines[i], Shown(rig));
-        }
-        Assert.Equal(["Prologue"], rig.Loads);
-        Tap(rig, "next");
-        Assert.Equal(["Prologue", "Tutorial"], rig.Loads);
+        Assert.Equal(["Prologue"], Loads(run));
+        Next(run);
+        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
+    }
+
+    [Fact]
+    public void A_dialogue_without_lines_sets_the_name_and_loads_the_tutorial_in_the_same_call()
+    {
+        var run = Prologue(WithLines(0));
+        run.Frames(1);
+        run.Find<DialogueTrigger>().TriggerDialogue();
+        Assert.Equal("Seika: (line)", Shown(run));
+        run.Frames(1);
+        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
     }
 
     [Fact]
     public void Starting_again_halfway_shows_line_one_and_queues_every_line_anew()
     {
-        var rig = Prologue(["one", "two", "three"]);
-        rig.Frames(1, Dt);
-        Tap(rig, "start");
-        Tap(rig, "next");
-        Assert.Equal("Seika: two", Shown(rig));
-        Tap(rig, "start");
-        Assert.Equal("Seika: one", Shown(rig));
-        Tap(rig, "next");
-        Tap(rig, "next");
-        Assert.Equal("Seika: three", Shown(rig));
-        Assert.Equal(["Prologue"], rig.Loads);
-        Tap(rig, "next");
-        Assert.Equal(["Prologue", "Tutorial"], rig.Loads);
+        var run = Prologue();
+        run.Frames(1);
+        Start(run);
+        Next(run);
+        Assert.Equal("Seika: ", Shown(run));
+        Start(run);
+        Assert.Equal("Seika: Where am I?", Shown(run));
+        Next(run);
+        Next(run);
+        Assert.Equal("Seika: It is so dark.", Shown(run));
+        Assert.Equal(["Prologue"], Loads(run));
+        Next(run);
+        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
     }
 
     [Fact]
     public void Advancing_before_any_dialogue_loads_the_tutorial_at_once()
     {
-        var rig = Prologue(["one"]);
-        rig.Frames(1, Dt);
-        Tap(rig, "next");
-        Assert.Equal(["Prologue", "Tutorial"], rig.Loads);
+        var run = Prologue();
+        run.Frames(1);
+        Next(run);
+        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
     }
 
     [Fact]
-    public void A_start_tap_in_the_first_frame_keeps_its_lines()
+    public void A_start_tap_in_the_scene_s_first_frame_keeps_its_lines()
     {
-        var rig = Prologue(["one", "two"]);
-        Tap(rig, "start");
-        Tap(rig, "next");
-        Assert.Equal("Seika: two", Shown(rig));
-        Assert.Equal(["Prologue"], rig.Loads);
+        var run = Prologue();
+        Start(run); // the tap comes before the manager's start
+        Next(run);
+        Assert.Equal("Seika: ", Shown(run));
+        Next(run);
+        Assert.Equal("Seika: It is so dark.", Shown(run));
+        Assert.Equal(["Prologue"], Loads(run));
     }
 
     [Fact]
     public void Without_a_manager_the_trigger_reports_it_and_nothing_changes()
     {
-        var rig = Prologue(["one"], withManager: false);
-        rig.Frames(1, Dt);
-        Tap(rig, "start");
-        Assert.Equal("(name): (line)", Shown(rig));
-        Assert.Equal(["Prologue"], rig.Loads);
-        Assert.Contains("the scene's DialogueManager is missing", rig.EngineOutput.ToString());
+        var run = Prologue(SceneFixture.Load("prologue").Without("manager"));
+        run.Frames(1);
+        Start(run);
+        Assert.Equal("(name): (line)", Shown(run));
+        Assert.Equal(["Prologue"], Loads(run));
+        Assert.Contains("the scene's DialogueManager is missing", run.EngineOutput);
+    }
+
+    [Fact]
+    public void Without_a_name_label_nothing_is_queued_and_the_next_tap_loads_the_tutorial()
+    {
+        var run = Prologue(SceneFixture.Load("prologue").Without("nameLabel"));
+        run.Frames(1);
+        Start(run);
+        Assert.Equal("(line)", run.Get<Text>("lineLabel").Value);
+        Assert.Contains("nameText is missing", run.EngineOutput);
+        Next(run);
+        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
     }
 }

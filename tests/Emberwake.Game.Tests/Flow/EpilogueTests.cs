@@ -1,4 +1,4 @@
-using Emberwake.Platform;
+using Emberwake.Game.Tests.Harness;
 
 namespace Emberwake.Game.Tests.Flow;
 
@@ -6,32 +6,14 @@ public class EpilogueTests
 {
     private const double Dt = 0.25;
 
-    private static void Ending(Scene scene, bool withDim = true)
-    {
-        var dark = scene.CreateObject("dark");
-        var dim = scene.CreateObject("dim");
-        var bright = scene.CreateObject("bright");
-        var flash = scene.CreateObject("flash");
-        dim.SetActive(false);
-        bright.SetActive(false);
-        flash.SetActive(false);
-        scene.CreateObject("epilogue").AddComponent(new Epilogue
-        {
-            darkv = dark,
-            dimv = withDim ? dim : null,
-            brightv = bright,
-            flash = flash,
-        });
-    }
-
-    private static string Showing(GameRig rig)
+    private static string Showing(GameRun run)
     {
         var shown = new List<string>();
-        foreach (var name in new[] { "dark", "dim", "bright", "flash" })
+        foreach (var id in new[] { "dark", "dim", "bright", "flash" })
         {
-            if (rig.Object(name).ActiveSelf)
+            if (run.Object(id).ActiveSelf)
             {
-                shown.Add(name);
+                shown.Add(id);
             }
         }
         return string.Join(" ", shown);
@@ -40,48 +22,48 @@ public class EpilogueTests
     [Fact]
     public void The_pictures_follow_the_timeline_and_the_credits_load_at_five_seconds()
     {
-        var rig = GameRig.Run("Epilogue", s => Ending(s), "Credits");
-        // The epilogue starts in frame 0, at game time 0.25 s; each step comes 4 frames (1 s) after the last.
+        var run = GameRun.Start(Dt, SceneFixture.Load("epilogue"), SceneFixture.Empty("Credits"));
+        // The epilogue starts in frame 0; each step comes 4 frames (1 s) after the one before.
         var timeline = new List<string>();
         for (var frame = 0; frame < 20; frame++)
         {
-            rig.Frames(1, Dt);
+            run.Frames(1);
             if (frame % 4 == 3)
             {
-                timeline.Add(Showing(rig));
+                timeline.Add(Showing(run));
             }
         }
         Assert.Equal(["dark", "flash", "dim", "flash", "bright"], timeline);
-        Assert.Empty(rig.Lines);
-        Assert.Equal(["Epilogue"], rig.Loads);
+        Assert.Empty(run.Log);
+        Assert.Single(run.Loads);
 
-        rig.Frames(1, Dt);
-        Assert.Equal(["hi"], rig.Lines);
-        Assert.Equal(["Epilogue", "Credits"], rig.Loads);
+        run.Frames(1);
+        Assert.Equal(["hi"], run.Lines());
+        Assert.Equal(new SceneLoad(20, "Credits"), run.Loads[1]);
+        run.AssertNoEngineErrors();
     }
 
     [Fact]
-    public void While_paused_the_epilogue_holds_at_its_first_wait()
+    public void Loaded_while_paused_the_epilogue_holds_at_its_first_wait()
     {
-        var catalog = new CodeSceneCatalog().Add("Epilogue", s => Ending(s)).Add("Credits", _ => { });
-        var rig = new GameRig(catalog);
-        rig.Engine.Time.TimeScale = 0;
-        rig.Engine.Start("Epilogue");
-        rig.Frames(40, Dt);
-        Assert.Equal("dark", Showing(rig));
-        rig.Engine.Time.TimeScale = 1;
-        rig.Frames(4, Dt);
-        Assert.Equal("flash", Showing(rig));
-        rig.Frames(16, Dt);
-        Assert.Equal(["Epilogue", "Credits"], rig.Loads);
+        var run = new GameRun(GameRun.Catalog(SceneFixture.Load("epilogue"), SceneFixture.Empty("Credits")), Dt);
+        run.Engine.Time.TimeScale = 0;
+        run.Engine.Start("Epilogue");
+        run.Frames(40);
+        Assert.Equal("dark", Showing(run));
+        run.Engine.Time.TimeScale = 1;
+        run.Frames(4);
+        Assert.Equal("flash", Showing(run));
+        run.Frames(16);
+        Assert.Equal("Credits", run.Scene.Name);
     }
 
     [Fact]
     public void A_missing_picture_is_reported_and_the_credits_still_come()
     {
-        var rig = GameRig.Run("Epilogue", s => Ending(s, withDim: false), "Credits");
-        rig.Frames(21, Dt);
-        Assert.Equal(["Epilogue", "Credits"], rig.Loads);
-        Assert.Contains("Epilogue on \"epilogue\" during routine Ending: dimv is missing", rig.EngineOutput.ToString());
+        var run = GameRun.Start(Dt, SceneFixture.Load("epilogue").Without("dim"), SceneFixture.Empty("Credits"));
+        run.Frames(21);
+        Assert.Equal("Credits", run.Scene.Name);
+        Assert.Contains("Epilogue on \"epilogue\" (@epilogue) during routine Ending: dimv is missing", run.EngineOutput);
     }
 }

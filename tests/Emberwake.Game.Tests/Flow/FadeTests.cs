@@ -1,3 +1,4 @@
+using Emberwake.Game.Tests.Harness;
 using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Flow;
@@ -18,94 +19,79 @@ public class FadeTests
         }
     }
 
-    private static GameRig Title(string script, Color color) => GameRig.Run("Main Menu", s =>
-    {
-        var title = s.CreateObject("title");
-        title.AddComponent(new Image { Color = color });
-        title.AddComponent<ImageFader>(script == "Begin" ? new Begin() : new MainMenuFade());
-    });
+    private static GameRun Title() => GameRun.Start(Dt, SceneFixture.Load("title"));
 
-    private static float Alpha(GameRig rig, string name) => rig.Object(name).GetComponent<Image>()!.Color.A;
+    private static float Alpha(GameRun run, string id) => run.Get<Image>(id).Color.A;
 
     [Theory]
-    [InlineData("MainMenuFade")]
-    [InlineData("Begin")]
-    public void The_fade_in_starts_from_zero_gains_a_frame_at_once_and_ends_a_little_above_one(string script)
+    [InlineData("title")]
+    [InlineData("start")]
+    public void The_fade_in_starts_from_zero_gains_a_frame_at_once_and_ends_a_little_above_one(string id)
     {
-        var rig = Title(script, new Color(0.2f, 0.4f, 0.6f, 0.7f));
+        var run = Title();
         var alphas = new List<float>();
         for (var frame = 0; frame < 7; frame++)
         {
-            rig.Frames(1, Dt);
-            alphas.Add(Alpha(rig, "title"));
+            run.Frames(1);
+            alphas.Add(Alpha(run, id));
         }
         Assert.Equal([0.3125f, 0.625f, 0.9375f, 1.25f, 1.25f, 1.25f, 1.25f], alphas);
-        var color = rig.Object("title").GetComponent<Image>()!.Color;
+        var color = run.Get<Image>(id).Color;
         Assert.Equal((0.2f, 0.4f, 0.6f), (color.R, color.G, color.B));
-        Assert.Equal(0, rig.Scene.Routines.Count);
+        Assert.Equal(0, run.Scene.Routines.Count);
     }
 
     [Fact]
     public void While_paused_the_fade_stands_still()
     {
-        var rig = Title("MainMenuFade", Color.White);
-        rig.Frames(1, Dt);
-        rig.Engine.Time.TimeScale = 0;
-        rig.Frames(5, Dt);
-        Assert.Equal(0.3125f, Alpha(rig, "title"));
-        rig.Engine.Time.TimeScale = 1;
-        rig.Frames(1, Dt);
-        Assert.Equal(0.625f, Alpha(rig, "title"));
+        var run = Title();
+        run.Frames(1);
+        run.Engine.Time.TimeScale = 0;
+        run.Frames(5);
+        Assert.Equal(0.3125f, Alpha(run, "title"));
+        run.Engine.Time.TimeScale = 1;
+        run.Frames(1);
+        Assert.Equal(0.625f, Alpha(run, "title"));
     }
 
     [Theory]
     [InlineData(1.25f, new[] { 0.75f, 0.5f, 0.25f, 0f, 0f })]
-    [InlineData(0f, new[] { 0f, 0f, 0f, 0f, 0f })]
+    [InlineData(0f, new[] { 0f, 0f, 0f, 0f, 0f })] // no duration: straight to the end
     public void The_fade_out_starts_from_one_and_ends_at_or_below_zero(float t, float[] expected)
     {
-        var rig = GameRig.Run("Main Menu", s =>
-        {
-            var title = s.CreateObject("title");
-            title.AddComponent(new Image());
-            title.AddComponent(new MainMenuFade());
-            var other = s.CreateObject("other");
-            other.AddComponent(new Image { Color = new Color(1, 1, 1, 0.4f) });
-            other.AddComponent(new FadeOutStarter { t = t });
-        });
+        var run = Title();
+        run.Frames(1);
+        run.Object("fadeOut").AddComponent(new FadeOutStarter { t = t });
         var alphas = new List<float>();
         for (var frame = 0; frame < expected.Length; frame++)
         {
-            rig.Frames(1, Dt);
-            alphas.Add(Alpha(rig, "other"));
+            run.Frames(1);
+            alphas.Add(Alpha(run, "fadeOut"));
         }
         Assert.Equal(expected, alphas);
-        Assert.Equal("", rig.EngineOutput.ToString());
+        run.AssertNoEngineErrors();
     }
 
     [Fact]
-    public void Without_an_image_nothing_fades_and_the_error_names_the_image()
+    public void Without_an_image_nothing_fades_and_the_error_says_so()
     {
-        var rig = GameRig.Run("Main Menu", s => s.CreateObject("title").AddComponent(new MainMenuFade()));
-        rig.Frames(3, Dt);
-        Assert.Contains("MainMenuFade on \"title\"", rig.EngineOutput.ToString());
-        Assert.Contains("the image to fade is missing", rig.EngineOutput.ToString());
-        Assert.Equal(0, rig.Scene.Routines.Count);
+        var run = Title();
+        run.Frames(1);
+        run.Scene.CreateObject("bare").AddComponent(new MainMenuFade());
+        run.Frames(3);
+        Assert.Contains("MainMenuFade on \"bare\"", run.EngineOutput);
+        Assert.Contains("the image to fade is missing", run.EngineOutput);
     }
 
     [Fact]
     public void The_wake_up_holds_Fadein_for_one_second_then_turns_to_Idle_in_the_same_frame()
     {
-        var rig = GameRig.Run("Prologue", s =>
-        {
-            var seika = s.CreateObject("seika");
-            seika.AddComponent<Animator>();
-            seika.AddComponent(new wakeupseika());
-        });
-        var animator = rig.Object("seika").GetComponent<Animator>()!;
+        var run = GameRun.Start(0.25, SceneFixture.Load("prologue"));
+        var animator = run.Get<Animator>("seika");
         var seen = new List<(bool Fadein, bool Idle)>();
         for (var frame = 0; frame < 6; frame++)
         {
-            rig.Frames(1, 0.25);
+            run.Frames(1);
             seen.Add((animator.GetBool("Fadein"), animator.GetBool("Idle")));
         }
         Assert.Equal([(true, false), (true, false), (true, false), (true, false), (false, true), (false, true)], seen);

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Emberwake.Game.Tests.Camera;
+using Emberwake.Game.Tests.Harness;
 using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Flow;
@@ -9,148 +9,119 @@ public class TutorialOverlayTests
     // 1/64 s frames: the half-second delay is exactly 32 frames.
     private const double Dt = 1.0 / 64;
 
-    private static void Overlay(Scene scene)
-    {
-        var normal = scene.CreateObject("normal");
-        normal.SetActive(false);
-        var overlay = scene.CreateObject("overlay");
-        var surface = scene.CreateObject("surface", overlay.Transform);
-        surface.AddComponent(new Tutorialbutton { normalUI = normal, TutorialUI = overlay });
-        var close = scene.CreateObject("close");
-        close.AddComponent(new Button { OnClick = [new CallBinding { Target = surface, Call = "Tutorialbutton.Clickedonscreen" }] });
-    }
-
-    [Fact]
-    public void A_tap_before_the_delay_does_nothing_and_the_next_tap_after_it_closes_the_overlay()
-    {
-        var rig = GameRig.Run("Tutorial", Overlay);
-        rig.Frames(1, Dt); // the surface starts its delay here
-        rig.Frames(30, Dt);
-        rig.Tap("surface");
-        rig.Frames(1, Dt);
-        Assert.True(rig.Object("overlay").ActiveSelf);
-        Assert.False(rig.Find<Tutorialbutton>().delayover);
-        rig.Frames(1, Dt);
-        Assert.True(rig.Find<Tutorialbutton>().delayover);
-        Assert.Empty(rig.Lines);
-
-        rig.Tap("surface");
-        rig.Frames(1, Dt);
-        Assert.Equal(["Oof"], rig.Lines);
-        Assert.False(rig.Object("overlay").ActiveSelf);
-        Assert.True(rig.Object("normal").ActiveSelf);
-    }
-
-    [Fact]
-    public void The_delay_counts_from_the_first_frame_the_surface_is_shown()
-    {
-        var rig = GameRig.Run("Tutorial", s =>
-        {
-            Overlay(s);
-            s.Objects[1].SetActive(false);
-        });
-        rig.Frames(100, Dt);
-        rig.Object("overlay").SetActive(true);
-        rig.Frames(32, Dt);
-        Assert.False(rig.Find<Tutorialbutton>().delayover);
-        rig.Frames(1, Dt);
-        Assert.True(rig.Find<Tutorialbutton>().delayover);
-    }
-
-    [Fact]
-    public void A_control_closes_the_overlay_before_the_delay_is_over()
-    {
-        var rig = GameRig.Run("Tutorial", Overlay);
-        rig.Frames(1, Dt);
-        rig.Click("close");
-        rig.Frames(1, Dt);
-        Assert.Equal(["Oof"], rig.Lines);
-        Assert.False(rig.Object("overlay").ActiveSelf);
-        Assert.True(rig.Object("normal").ActiveSelf);
-    }
-
-    [Fact]
-    public void Deactivate_swaps_the_first_object_for_the_second_and_a_missing_one_changes_neither()
-    {
-        var rig = GameRig.Run("Tutorial", s =>
-        {
-            var one = s.CreateObject("one");
-            var two = s.CreateObject("two");
-            two.SetActive(false);
-            s.CreateObject("swap").AddComponent(new Deactivatebutton { button1 = one, button2 = two });
-            s.CreateObject("broken").AddComponent(new Deactivatebutton { button1 = one });
-        });
-        rig.Frames(1, Dt);
-        var broken = rig.Object("broken").GetComponent<Deactivatebutton>()!;
-        Assert.Throws<MissingObjectException>(broken.deactivate1);
-        Assert.True(rig.Object("one").ActiveSelf);
-
-        rig.Find<Deactivatebutton>().deactivate1();
-        Assert.False(rig.Object("one").ActiveSelf);
-        Assert.True(rig.Object("two").ActiveSelf);
-    }
-
-    private static void Level(Scene scene, bool withController)
-    {
-        // Away from the area, so that only the reports below reach it.
-        var player = withController ? PlayerFixture.Add(scene, 10) : scene.CreateObject("player");
-        player.Tag = "Player";
-        player.AddComponent(new BoxCollider());
-        var normal = scene.CreateObject("normal");
-        var overlay = scene.CreateObject("overlay");
-        overlay.SetActive(false);
-        var area = scene.CreateObject("area");
-        area.AddComponent(new BoxCollider { IsTrigger = true });
-        var sensor = scene.CreateObject("sensor", area.Transform);
-        area.AddComponent(new Tutorial { NormalUI = normal, UITutorial = overlay, sensor = sensor });
-        var stranger = scene.CreateObject("stranger");
-        stranger.Tag = "Torch";
-        stranger.AddComponent(new BoxCollider());
-    }
+    private static GameRun Tutorial(SceneFixture? scene = null) => GameRun.Start(Dt, scene ?? SceneFixture.Load("tutorial"));
 
     // Stands for the physics' report that a contact with the area began.
-    private static void Enter(GameRig rig, string who)
+    private static void Enter(GameRun run, string who)
     {
-        var tutorial = rig.Find<Tutorial>();
-        var collider = rig.Object(who).GetComponent<Collider>()!;
+        var tutorial = run.Find<Tutorial>();
+        var collider = run.Get<Collider>(who);
         typeof(Script).GetMethod("DeliverTriggerBegin", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(tutorial, [collider]);
     }
 
     [Fact]
     public void The_player_walking_in_opens_the_overlay_and_stops_the_character_while_the_game_runs_on()
     {
-        var rig = GameRig.Run("Tutorial", s => Level(s, withController: true));
-        rig.Frames(1, Dt);
-        var pc = rig.Find<playercontrols>();
-        pc.MoveRight();
-        rig.Frames(1, Dt);
-        Enter(rig, "stranger");
-        Assert.Empty(rig.Lines);
-        Assert.True(rig.Object("normal").ActiveSelf);
+        var run = Tutorial();
+        run.Frames(1);
+        var pc = run.Find<playercontrols>();
+        run.Call("player", "playercontrols.MoveRight");
+        run.Frames(1);
+        Enter(run, "stranger");
+        Assert.Empty(run.Log);
+        Assert.True(run.Object("normal").ActiveSelf);
 
-        Enter(rig, "player");
-        Assert.Equal(["tut"], rig.Lines);
-        Assert.False(rig.Object("normal").ActiveSelf);
-        Assert.True(rig.Object("overlay").ActiveSelf);
-        Assert.False(rig.Object("sensor").ActiveSelf);
+        Enter(run, "player");
+        Assert.Equal(["tut"], run.Lines());
+        Assert.False(run.Object("normal").ActiveSelf);
+        Assert.True(run.Object("overlay").ActiveSelf);
+        Assert.False(run.Object("sensor").ActiveSelf);
         Assert.False(pc.moveRight);
-        Assert.Equal(0f, rig.Object("player").GetComponent<Rigidbody>()!.Velocity.X);
-        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.Equal(0f, run.Get<Rigidbody>("player").Velocity.X);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
 
-        Enter(rig, "player"); // nothing remembers an entry
-        Assert.Equal(["tut", "tut"], rig.Lines);
-        Assert.Equal("", rig.EngineOutput.ToString());
+        Enter(run, "player"); // nothing remembers an entry
+        Assert.Equal(["tut", "tut"], run.Lines());
+        run.AssertNoEngineErrors();
     }
 
     [Fact]
     public void Without_a_player_controller_an_entry_swaps_the_interfaces_and_stops_before_the_sensor()
     {
-        var rig = GameRig.Run("Tutorial", s => Level(s, withController: false));
-        rig.Frames(1, Dt);
-        Enter(rig, "player");
-        Assert.Equal(["tut"], rig.Lines);
-        Assert.True(rig.Object("overlay").ActiveSelf);
-        Assert.True(rig.Object("sensor").ActiveSelf);
-        Assert.Contains("Tutorial on \"area\" during OnTriggerBegin: pc is missing", rig.EngineOutput.ToString());
+        var run = Tutorial(SceneFixture.Load("tutorial").Without("player"));
+        run.Frames(1);
+        run.Object("stranger").Tag = "Player";
+        Enter(run, "stranger");
+        Assert.Equal(["tut"], run.Lines());
+        Assert.True(run.Object("overlay").ActiveSelf);
+        Assert.True(run.Object("sensor").ActiveSelf);
+        Assert.Contains("Tutorial on \"area\" (@area) during OnTriggerBegin: pc is missing", run.EngineOutput);
+    }
+
+    [Fact]
+    public void A_tap_before_the_delay_does_nothing_and_the_next_tap_after_it_closes_the_overlay()
+    {
+        var run = Tutorial(SceneFixture.Load("tutorial").Active("overlay", true).Active("normal", false));
+        run.Frames(1); // the surface starts its delay here
+        run.Frames(30);
+        run.Tap("surface");
+        run.Frames(1);
+        Assert.True(run.Object("overlay").ActiveSelf);
+        Assert.False(run.Find<Tutorialbutton>().delayover);
+        run.Frames(1);
+        Assert.True(run.Find<Tutorialbutton>().delayover);
+        Assert.Empty(run.Log);
+
+        run.Tap("surface");
+        run.Frames(1);
+        Assert.Equal(["Oof"], run.Lines());
+        Assert.False(run.Object("overlay").ActiveSelf);
+        Assert.True(run.Object("normal").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_delay_counts_from_the_first_frame_the_surface_is_shown()
+    {
+        var run = Tutorial();
+        run.Frames(100);
+        run.Object("overlay").SetActive(true);
+        run.Frames(32);
+        Assert.False(run.Get<Tutorialbutton>("surface").delayover);
+        run.Frames(1);
+        Assert.True(run.Get<Tutorialbutton>("surface").delayover);
+    }
+
+    [Fact]
+    public void A_control_closes_the_overlay_before_the_delay_is_over()
+    {
+        var run = Tutorial(SceneFixture.Load("tutorial").Active("overlay", true).Active("normal", false));
+        run.Frames(1);
+        run.Call("surface", "Tutorialbutton.Clickedonscreen");
+        run.Frames(1);
+        Assert.Equal(["Oof"], run.Lines());
+        Assert.False(run.Object("overlay").ActiveSelf);
+        Assert.True(run.Object("normal").ActiveSelf);
+    }
+
+    [Fact]
+    public void Deactivate_swaps_the_first_object_for_the_second()
+    {
+        var run = Tutorial();
+        run.Frames(1);
+        run.Call("swap", "Deactivatebutton.deactivate1");
+        run.Frames(1);
+        Assert.False(run.Object("one").ActiveSelf);
+        Assert.True(run.Object("two").ActiveSelf);
+    }
+
+    [Fact]
+    public void Deactivate_with_its_second_object_missing_changes_neither()
+    {
+        var run = Tutorial(SceneFixture.Load("tutorial").Without("two"));
+        run.Frames(1);
+        run.Call("swap", "Deactivatebutton.deactivate1");
+        run.Frames(1);
+        Assert.True(run.Object("one").ActiveSelf);
+        Assert.Contains("button2 is missing", run.EngineOutput);
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Emberwake.Game.Tests.Harness;
 using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Touch;
@@ -9,36 +10,32 @@ public class buttonscriptTests
     private const double Dt = 1.0 / 64;
     private const float Step = 3f / 64;
 
-    private static void Pair(Scene scene)
-    {
-        scene.CreateObject("left").AddComponent(new buttonscript { axisValue = -1 });
-        scene.CreateObject("right").AddComponent(new buttonscript());
-    }
+    private static SceneFixture Pair() => SceneFixture.Load("touch").Without("other").Without("spare").Without("late");
 
-    private static buttonscript Control(GameRig rig, string name) => rig.Object(name).GetComponent<buttonscript>()!;
+    private static GameRun Level(SceneFixture scene) => GameRun.Start(Dt, scene);
 
-    private static buttonscript? PairedWith(buttonscript control) =>
-        (buttonscript?)typeof(buttonscript).GetField("m_PairedWith", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(control);
+    private static buttonscript? PairedWith(GameRun run, string id) =>
+        (buttonscript?)typeof(buttonscript).GetField("m_PairedWith", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(run.Get<buttonscript>(id));
 
-    private static VirtualAxis Axis(GameRig rig) => rig.Engine.Input.GetAxis("Horizontal")!;
+    private static VirtualAxis Axis(GameRun run) => run.Engine.Input.GetAxis("Horizontal")!;
 
     [Fact]
     public void The_first_control_registers_the_axis_and_its_partner_takes_it_over()
     {
-        var rig = GameRig.Run("Level 1", Pair);
-        Assert.Equal(["hi"], rig.Lines);
-        Assert.True(Control(rig, "left").canmove);
-        Assert.False(Control(rig, "right").canmove);
-        Assert.Same(Control(rig, "right"), PairedWith(Control(rig, "left")));
-        Assert.Same(Control(rig, "left"), PairedWith(Control(rig, "right")));
+        var run = Level(Pair());
+        Assert.Equal(["hi"], run.Lines(-1));
+        Assert.True(run.Get<buttonscript>("left").canmove);
+        Assert.False(run.Get<buttonscript>("right").canmove);
+        Assert.Same(run.Get<buttonscript>("right"), PairedWith(run, "left"));
+        Assert.Same(run.Get<buttonscript>("left"), PairedWith(run, "right"));
 
-        rig.Down("right");
-        rig.Frames(1, Dt);
-        Assert.Equal(Step, Axis(rig).Value);
-        rig.Up("right");
-        rig.Down("left");
-        rig.Frames(1, Dt);
-        Assert.Equal(-Step, Axis(rig).Value); // one axis for both: back to 0, then one step left
+        run.Down("right");
+        run.Frames(1);
+        Assert.Equal(Step, Axis(run).Value);
+        run.Up("right");
+        run.Down("left");
+        run.Frames(1);
+        Assert.Equal(-Step, Axis(run).Value); // one axis for both: back to 0, then one step left
     }
 
     [Theory]
@@ -52,87 +49,76 @@ public class buttonscriptTests
     [InlineData("left", false, 0.25f, 0f, 0.25f)]
     public void Each_pointer_event_makes_one_step(string control, bool press, float from, float timeScale, float expected)
     {
-        var rig = GameRig.Run("Level 1", Pair);
-        rig.Frames(1, Dt);
-        Axis(rig).Value = from;
-        rig.Engine.Time.TimeScale = timeScale;
+        var run = Level(Pair());
+        run.Frames(1);
+        Axis(run).Value = from;
+        run.Engine.Time.TimeScale = timeScale;
         if (press)
         {
-            rig.Down(control);
+            run.Down(control);
         }
         else
         {
-            rig.Engine.Pointers.Up(rig.Object(control), default);
+            run.Up(control);
         }
-        rig.Frames(1, Dt);
-        Assert.Equal(expected, Axis(rig).Value, 6);
-        rig.Frames(5, Dt);
-        Assert.Equal(expected, Axis(rig).Value, 6); // nothing ramps while the pointer stays down
+        run.Frames(1);
+        Assert.Equal(expected, Axis(run).Value, 6);
+        run.Frames(5);
+        Assert.Equal(expected, Axis(run).Value, 6); // nothing ramps while the pointer stays down
     }
 
     [Fact]
     public void The_last_candidate_wins_and_a_lost_partner_is_kept_until_a_press_finds_another()
     {
-        var rig = GameRig.Run("Level 1", s =>
-        {
-            Pair(s);
-            s.CreateObject("other").AddComponent(new buttonscript { axisName = "Vertical" });
-            s.CreateObject("spare").AddComponent(new buttonscript { axisValue = 0.5f });
-            s.CreateObject("late").AddComponent(new buttonscript()).GameObject.SetActive(false);
-        });
-        var left = Control(rig, "left");
-        Assert.Same(Control(rig, "spare"), PairedWith(left));
-        Assert.Null(PairedWith(Control(rig, "other")));
+        var run = Level(SceneFixture.Load("touch"));
+        Assert.Same(run.Get<buttonscript>("spare"), PairedWith(run, "left"));
+        Assert.Null(PairedWith(run, "other"));
 
-        var spare = Control(rig, "spare");
-        rig.Scene.Destroy(spare.GameObject);
-        rig.Scene.Destroy(rig.Object("right"));
-        rig.Down("left");
-        rig.Frames(1, Dt);
-        Assert.Same(spare, PairedWith(left)); // nothing found: the old one stays
+        var spare = run.Get<buttonscript>("spare");
+        run.Scene.Destroy(run.Object("spare"));
+        run.Scene.Destroy(run.Object("right"));
+        run.Down("left");
+        run.Frames(1);
+        Assert.Same(spare, PairedWith(run, "left")); // nothing found: the old one stays
 
-        rig.Object("late").SetActive(true);
-        rig.Down("left");
-        rig.Frames(1, Dt);
-        Assert.Same(Control(rig, "late"), PairedWith(left));
+        run.Object("late").SetActive(true);
+        run.Down("left");
+        run.Frames(1);
+        Assert.Same(run.Get<buttonscript>("late"), PairedWith(run, "left"));
     }
 
     [Fact]
     public void A_single_control_works_alone()
     {
-        var rig = GameRig.Run("Level 1", s => s.CreateObject("right").AddComponent(new buttonscript()));
-        rig.Down("right");
-        rig.Frames(1, Dt);
-        rig.Up("right");
-        rig.Down("right");
-        rig.Frames(1, Dt);
-        Assert.Null(PairedWith(Control(rig, "right")));
-        Assert.Equal(Step, Axis(rig).Value);
+        var run = Level(Pair().Without("left"));
+        run.Down("right");
+        run.Frames(1);
+        run.Up("right");
+        run.Down("right");
+        run.Frames(1);
+        Assert.Null(PairedWith(run, "right"));
+        Assert.Equal(Step, Axis(run).Value);
     }
 
     [Fact]
     public void Disabling_either_partner_removes_the_axis_and_a_later_control_registers_a_fresh_one()
     {
-        var rig = GameRig.Run("Level 1", s =>
-        {
-            Pair(s);
-            s.CreateObject("late").AddComponent(new buttonscript()).GameObject.SetActive(false);
-        });
-        var old = Axis(rig);
-        rig.Object("left").SetActive(false);
-        Assert.False(rig.Engine.Input.AxisExists("Horizontal"));
+        var run = Level(SceneFixture.Load("touch").Without("other").Without("spare"));
+        var old = Axis(run);
+        run.Object("left").SetActive(false);
+        Assert.False(run.Engine.Input.AxisExists("Horizontal"));
 
-        rig.Down("right");
-        rig.Frames(1, Dt);
+        run.Down("right");
+        run.Frames(1);
         Assert.Equal(Step, old.Value); // the partner that stayed goes on setting the old axis
 
-        rig.Object("late").SetActive(true);
-        Assert.Equal(["hi", "hi"], rig.Lines);
-        Assert.True(Control(rig, "late").canmove);
-        var fresh = Axis(rig);
+        run.Object("late").SetActive(true);
+        Assert.Equal(["hi", "hi"], run.Lines(-1));
+        Assert.True(run.Get<buttonscript>("late").canmove);
+        var fresh = Axis(run);
         Assert.NotSame(old, fresh);
-        rig.Up("right");
-        rig.Frames(1, Dt);
+        run.Up("right");
+        run.Frames(1);
         Assert.Equal(0f, old.Value);
         Assert.Equal(0f, fresh.Value);
     }
@@ -140,15 +126,11 @@ public class buttonscriptTests
     [Fact]
     public void Leaving_the_scene_removes_the_axis()
     {
-        var rig = GameRig.Run("Level 1", s =>
-        {
-            Pair(s);
-            s.CreateObject("restart").AddComponent<Restart>();
-        });
-        rig.Find<Restart>().Redo();
-        rig.Frames(1, Dt);
+        var run = Level(Pair());
+        run.Call("restart", "Restart.Redo");
+        run.Frames(1);
         // The fresh scene registers its own axis again, rather than taking over the old one.
-        Assert.Equal(["hi", "hi"], rig.Lines);
-        Assert.True(Control(rig, "left").canmove);
+        Assert.Equal(["hi", "hi"], run.Lines(-1));
+        Assert.True(run.Get<buttonscript>("left").canmove);
     }
 }
