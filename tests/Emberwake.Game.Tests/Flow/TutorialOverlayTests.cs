@@ -1,4 +1,3 @@
-using System.Reflection;
 using Emberwake.Game.Tests.Harness;
 using Emberwake.Platform;
 
@@ -11,49 +10,68 @@ public class TutorialOverlayTests
 
     private static GameRun Tutorial(SceneFixture? scene = null) => GameRun.Start(Dt, scene ?? SceneFixture.Load("tutorial"));
 
-    // Stands for the physics' report that a contact with the area began.
-    private static void Enter(GameRun run, string who)
-    {
-        var tutorial = run.Find<Tutorial>();
-        var collider = run.Get<Collider>(who);
-        typeof(Script).GetMethod("DeliverTriggerBegin", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(tutorial, [collider]);
-    }
+    private static bool Opened(GameRun run) => run.Object("overlay").ActiveSelf;
 
     [Fact]
     public void The_player_walking_in_opens_the_overlay_and_stops_the_character_while_the_game_runs_on()
     {
-        var run = Tutorial();
+        var run = Tutorial(SceneFixture.Load("tutorial").Place("player", 4.5f, 0));
         run.Frames(1);
-        var pc = run.Find<playercontrols>();
         run.Call("player", "playercontrols.MoveRight");
-        run.Frames(1);
-        Enter(run, "stranger");
-        Assert.Empty(run.Log);
-        Assert.True(run.Object("normal").ActiveSelf);
-
-        Enter(run, "player");
+        run.RunUntil(() => run.Log.Count > 0, 100);
         Assert.Equal(["tut"], run.Lines());
         Assert.False(run.Object("normal").ActiveSelf);
-        Assert.True(run.Object("overlay").ActiveSelf);
+        Assert.True(Opened(run));
         Assert.False(run.Object("sensor").ActiveSelf);
+        var pc = run.Find<playercontrols>();
         Assert.False(pc.moveRight);
         Assert.Equal(0f, run.Get<Rigidbody>("player").Velocity.X);
-        Assert.Equal(1f, run.Engine.Time.TimeScale);
 
-        Enter(run, "player"); // nothing remembers an entry
-        Assert.Equal(["tut", "tut"], run.Lines());
+        // Not a pause: game time runs on, and the character stays where it stopped.
+        var time = run.Engine.Time.TimeAsDouble;
+        var x = run.Object("player").Transform.Position.X;
+        run.Frames(10);
+        Assert.Equal(time + 10 * Dt, run.Engine.Time.TimeAsDouble, 9);
+        Assert.Equal(x, run.Object("player").Transform.Position.X, 4);
         run.AssertNoEngineErrors();
+    }
+
+    [Fact]
+    public void Walking_in_again_opens_the_overlay_again()
+    {
+        var run = Tutorial(SceneFixture.Load("tutorial").Place("player", 6, 0));
+        run.Frames(3);
+        Assert.Equal(["tut"], run.Lines());
+        run.Call("surface", "Tutorialbutton.Clickedonscreen");
+        run.Frames(1);
+        Assert.False(Opened(run));
+
+        run.Object("player").Transform.Position = System.Numerics.Vector3.Zero;
+        run.Frames(3);
+        run.Object("player").Transform.Position = new System.Numerics.Vector3(6, 0, 0);
+        run.Frames(3);
+        Assert.Equal(["tut", "Oof", "tut"], run.Lines());
+        Assert.True(Opened(run));
+    }
+
+    [Fact]
+    public void Another_object_in_the_area_changes_nothing()
+    {
+        var run = Tutorial(SceneFixture.Load("tutorial").Place("stranger", 6, 0));
+        run.Frames(5);
+        Assert.Empty(run.Log);
+        Assert.False(Opened(run));
+        Assert.True(run.Object("normal").ActiveSelf);
     }
 
     [Fact]
     public void Without_a_player_controller_an_entry_swaps_the_interfaces_and_stops_before_the_sensor()
     {
-        var run = Tutorial(SceneFixture.Load("tutorial").Without("player"));
-        run.Frames(1);
+        var run = Tutorial(SceneFixture.Load("tutorial").Without("player").Place("stranger", 6, 0));
         run.Object("stranger").Tag = "Player";
-        Enter(run, "stranger");
+        run.Frames(3);
         Assert.Equal(["tut"], run.Lines());
-        Assert.True(run.Object("overlay").ActiveSelf);
+        Assert.True(Opened(run));
         Assert.True(run.Object("sensor").ActiveSelf);
         Assert.Contains("Tutorial on \"area\" (@area) during OnTriggerBegin: pc is missing", run.EngineOutput);
     }
