@@ -45,6 +45,15 @@ public sealed class GameRun : IInputProvider, IGameLog
 
     public int EngineErrors => Engine.Log.ErrorCount;
 
+    /// <summary>The input so far as the command line's input script: one "frame verb argument" a line.</summary>
+    public List<string> InputScript { get; } = [];
+
+    /// <summary>False once the run used input that the command line cannot give.</summary>
+    public bool Replayable { get; private set; } = true;
+
+    /// <summary>The fixtures the run was started with, the first scene first.</summary>
+    public List<SceneFixture> Fixtures { get; } = [];
+
     /// <summary>Loads every fixture into one catalog (the game's registry) and starts the first.</summary>
     public static GameRun Start(SceneFixture first, params SceneFixture[] others) => Start(Step, first, others);
 
@@ -52,6 +61,8 @@ public sealed class GameRun : IInputProvider, IGameLog
     {
         var catalog = Catalog(first, others);
         var run = new GameRun(catalog, delta);
+        run.Fixtures.Add(first);
+        run.Fixtures.AddRange(others);
         Assert.True(run.Engine.Start(first.Name), run.EngineOutput);
         return run;
     }
@@ -75,19 +86,18 @@ public sealed class GameRun : IInputProvider, IGameLog
         }
     }
 
-    /// <summary>Runs frames until the condition holds after one; returns that frame's number.</summary>
+    /// <summary>Runs frames until the condition holds (none if it holds already); returns the last frame's number.</summary>
     public long RunUntil(Func<bool> condition, int limit = 2000)
     {
-        for (var i = 0; i < limit; i++)
+        for (var i = 0; !condition(); i++)
         {
-            Frames();
-            if (condition())
+            if (i == limit)
             {
-                return Frame;
+                Assert.Fail($"the condition did not hold within {limit} frames (last frame {Frame})\n{EngineOutput}");
             }
+            Frames();
         }
-        Assert.Fail($"the condition did not hold within {limit} frames (last frame {Frame})\n{EngineOutput}");
-        return -1;
+        return Frame;
     }
 
     public GameObject Object(string id) =>
@@ -113,33 +123,50 @@ public sealed class GameRun : IInputProvider, IGameLog
         Scene.FindFirst<T>() ?? throw new InvalidOperationException($"no active {typeof(T).Name} in \"{Scene.Name}\"");
 
     /// <summary>Holds the virtual button in the next frame only.</summary>
-    public void Press(string button) => pressed.Add(button);
+    public void Press(string button)
+    {
+        pressed.Add(button);
+        Record("press", button);
+    }
 
     /// <summary>Holds the virtual button from the next frame on.</summary>
-    public void Hold(string button) => held.Add(button);
+    public void Hold(string button)
+    {
+        held.Add(button);
+        Record("hold", button);
+    }
 
-    public void Release(string button) => held.Remove(button);
+    public void Release(string button)
+    {
+        held.Remove(button);
+        Record("release", button);
+    }
 
     /// <summary>A pointer down and up on the control object, in the next frame.</summary>
-    public void Click(string id) => pointerActions.Add(engine => engine.Pointers.Click(Object(id), default));
+    public void Click(string id) => Pointer("click", id, (engine, target) => engine.Pointers.Click(target, default));
 
-    public void Down(string id) => pointerActions.Add(engine => engine.Pointers.Down(Object(id), default));
+    public void Down(string id) => Pointer("down", id, (engine, target) => engine.Pointers.Down(target, default));
 
-    public void Up(string id) => pointerActions.Add(engine => engine.Pointers.Up(Object(id), default));
+    public void Up(string id) => Pointer("up", id, (engine, target) => engine.Pointers.Up(target, default));
 
     /// <summary>A tap on the object's collider, in the next frame.</summary>
-    public void Tap(string id) => pointerActions.Add(engine => engine.Pointers.Tap(Object(id), default));
+    public void Tap(string id) => Pointer("tap", id, (engine, target) => engine.Pointers.Tap(target, default));
 
     /// <summary>
     /// Calls a public operation ("Class.Operation") on the object as an on-screen control of the scene
     /// would: through a control clicked in the next frame, so the call comes after that frame's physics.
+    /// A run with such calls cannot be replayed on the command line, which knows only the scene's controls.
     /// </summary>
-    public void Call(string id, string call) => pointerActions.Add(engine =>
+    public void Call(string id, string call)
     {
-        var control = Scene.CreateObject("test control " + call);
-        control.AddComponent(new Button { OnClick = [new CallBinding { Target = Object(id), Call = call }] });
-        engine.Pointers.Click(control, default);
-    });
+        Replayable = false;
+        pointerActions.Add(engine =>
+        {
+            var control = Scene.CreateObject("test control " + call);
+            control.AddComponent(new Button { OnClick = [new CallBinding { Target = Object(id), Call = call }] });
+            engine.Pointers.Click(control, default);
+        });
+    }
 
     /// <summary>The texts of the game's log, in order.</summary>
     public List<string> Lines(long fromFrame = 0)
@@ -188,6 +215,14 @@ public sealed class GameRun : IInputProvider, IGameLog
         }
         pointerActions.Clear();
     }
+
+    private void Pointer(string verb, string id, Action<Engine, GameObject> act)
+    {
+        pointerActions.Add(engine => act(engine, Object(id)));
+        Record(verb, id);
+    }
+
+    private void Record(string verb, string argument) => InputScript.Add($"{Frame + 1} {verb} {argument}");
 
     void IGameLog.Write(string line) => Log.Add(new LogLine(Engine.Time.FrameCount, Engine.Time.TimeAsDouble, line));
 }

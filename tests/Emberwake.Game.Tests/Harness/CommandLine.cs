@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+
+namespace Emberwake.Game.Tests.Harness;
+
+/// <summary>
+/// The built <c>emberwake</c> command, for replaying a run headless: the same scene, the same input as
+/// an input script, the same delta and number of frames; its trace must show the same game log lines
+/// and scene loads in the same frames.
+/// </summary>
+public static class CommandLine
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    /// <summary>The command's assembly, as the build of this test project found it.</summary>
+    public static string Command =>
+        typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "EmberwakeCommand").Value!;
+
+    public static (int ExitCode, string Output, string Errors) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Command);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"emberwake {string.Join(' ', arguments)} did not end within {Patience}");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Runs the run's first scene with its recorded input through <c>emberwake run --headless --trace</c>
+    /// for as many frames as the run has had, and compares the traces.
+    /// </summary>
+    public static void AssertReplays(GameRun run)
+    {
+        Assert.True(run.Replayable, "the run used input that the command line cannot give");
+        var folder = Directory.CreateTempSubdirectory("emberwake-replay-").FullName;
+        try
+        {
+            var scene = run.Fixtures[0].WriteTo(folder);
+            var input = Path.Combine(folder, "input.txt");
+            File.WriteAllLines(input, run.InputScript);
+            var (exitCode, output, errors) = Run(
+                "run", "--headless", "--scene", scene, "--frames", (run.Frame + 1).ToString(CultureInfo.InvariantCulture),
+                "--dt", run.Delta.ToString("R", CultureInfo.InvariantCulture), "--input", input, "--trace");
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
+            Assert.Equal(Expected(run), Traced(output));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The run's game log and scene loads as "frame: line", the first scene's load left out.</summary>
+    private static List<string> Expected(GameRun run)
+    {
+        var lines = new List<(long Frame, int Order, string Text)>();
+        foreach (var line in run.Log)
+        {
+            lines.Add((line.Frame, lines.Count, line.Text));
+        }
+        foreach (var load in run.Loads.Skip(1))
+        {
+            lines.Add((load.Frame, lines.Count, "# load " + load.Name));
+        }
+        return [.. lines.OrderBy(line => line.Frame).ThenBy(line => line.Order).Select(line => $"{line.Frame}: {line.Text}")];
+    }
+
+    private static List<string> Traced(string output)
+    {
+        var lines = new List<string>();
+        var first = true;
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.TrimEnd('\r').Split('\t', 3);
+            Assert.True(parts.Length == 3, $"not a trace line: \"{line}\"");
+            if (first && parts[2].StartsWith("# load ", StringComparison.Ordinal))
+            {
+                first = false;
+                continue;
+            }
+            first = false;
+            lines.Add($"{parts[0]}: {parts[2]}");
+        }
+        return lines;
+    }
+}
