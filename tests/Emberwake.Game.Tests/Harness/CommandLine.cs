@@ -5,9 +5,10 @@ using System.Reflection;
 namespace Emberwake.Game.Tests.Harness;
 
 /// <summary>
-/// The built <c>emberwake</c> command, for replaying a run headless: the same scene, the same input as
+/// The built <c>emberwake</c> command, for replaying a run headless: the same scenes, the same input as
 /// an input script, the same delta and number of frames; its trace must show the same game log lines
-/// and scene loads in the same frames.
+/// and scene loads in the same frames. The command finds its content folder above its own folder, so a
+/// replay runs a copy of the command beside a content folder that holds the run's fixtures.
 /// </summary>
 public static class CommandLine
 {
@@ -18,7 +19,9 @@ public static class CommandLine
         typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(attribute => attribute.Key == "EmberwakeCommand").Value!;
 
-    public static (int ExitCode, string Output, string Errors) Run(params string[] arguments)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] arguments) => RunAt(Command, arguments);
+
+    private static (int ExitCode, string Output, string Errors) RunAt(string command, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,7 +29,7 @@ public static class CommandLine
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Command);
+        start.ArgumentList.Add(command);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -44,26 +47,39 @@ public static class CommandLine
 
     /// <summary>
     /// Runs the run's first scene with its recorded input through <c>emberwake run --headless --trace</c>
-    /// for as many frames as the run has had, and compares the traces.
+    /// for as many frames as the run has had, with the run's other fixtures as the content, and compares
+    /// the traces.
     /// </summary>
     public static void AssertReplays(GameRun run)
     {
         Assert.True(run.Replayable, "the run used input that the command line cannot give");
-        var folder = Directory.CreateTempSubdirectory("emberwake-replay-").FullName;
+        var root = Directory.CreateTempSubdirectory("emberwake-replay-").FullName;
         try
         {
-            var scene = run.Fixtures[0].WriteTo(folder);
-            var input = Path.Combine(folder, "input.txt");
+            var app = Directory.CreateDirectory(Path.Combine(root, "app")).FullName;
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Command)!))
+            {
+                File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
+            }
+            var scenes = Directory.CreateDirectory(Path.Combine(root, "content", "scenes")).FullName;
+            foreach (var fixture in run.Fixtures)
+            {
+                fixture.WriteTo(scenes);
+            }
+            var input = Path.Combine(root, "input.txt");
             File.WriteAllLines(input, run.InputScript);
-            var (exitCode, output, errors) = Run(
-                "run", "--headless", "--scene", scene, "--frames", (run.Frame + 1).ToString(CultureInfo.InvariantCulture),
-                "--dt", run.Delta.ToString("R", CultureInfo.InvariantCulture), "--input", input, "--trace");
+            var (exitCode, output, errors) = RunAt(Path.Combine(app, Path.GetFileName(Command)),
+            [
+                "run", "--headless", "--scene", run.Fixtures[0].Name, "--frames", (run.Frame + 1).ToString(CultureInfo.InvariantCulture),
+                "--dt", run.Delta.ToString("R", CultureInfo.InvariantCulture), "--input", input, "--trace",
+            ]);
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
+            Assert.Equal(run.EngineErrors == 0, !errors.Contains("error:", StringComparison.Ordinal));
             Assert.Equal(Expected(run), Traced(output));
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
     }
 

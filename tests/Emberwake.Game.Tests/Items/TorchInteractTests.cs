@@ -68,6 +68,7 @@ public class TorchInteractTests
         var torch = run.Object("torchA").Transform;
         Assert.Equal(parent, torch.Parent?.GameObject.Id ?? "");
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -96,5 +97,6 @@ public class TorchInteractTests
         Assert.Equal([pickedUp, pickedUp + PickUpDelayFrames + 1], run.FramesOf("Pick Up Torch"));
         Assert.Same(run.Object("player").Transform, torch.Transform.Parent);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 }

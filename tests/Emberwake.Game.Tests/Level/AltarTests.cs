@@ -33,5 +33,6 @@ public class AltarTests
         Assert.Equal([.. Enumerable.Range(25, 25).Select(f => (long)f), .. Enumerable.Range(75, 25).Select(f => (long)f)], shown);
         Assert.Equal(new SceneLoad(touched + 100, "Epilogue"), run.Loads[^1]);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 }

@@ -49,5 +49,6 @@ public class DoorTests
         Assert.Equal(["finishlevel"], run.Lines(run.Frame));
         Assert.Equal(new SceneLoad(run.Frame, "Level 2"), run.Loads[^1]);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 }

@@ -33,6 +33,7 @@ public class HazardTests
         Assert.True(pc.holdingtorchinhand2);
         Assert.Equal(2, breakSound.PlayCount);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -53,5 +54,6 @@ public class HazardTests
         Assert.Equal(killed + 125, run.RunUntil(() => run.Loads.Count == 2));
         Assert.Equal("Cliff", run.Loads[^1].Name);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 }

@@ -69,6 +69,7 @@ public class LampTests
         Assert.Equal(-3, torch.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.Equal(2, torch.lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     private static void Act(GameRun run, bool control)

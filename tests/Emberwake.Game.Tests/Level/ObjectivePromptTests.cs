@@ -23,6 +23,7 @@ public class ObjectivePromptTests
         // Started in frame 0 at 0.02 s; 0.1 s later is frame 5, 0.5 s later frame 25.
         Assert.Equal(new Dictionary<string, long> { ["tx3"] = 0, ["tx1"] = 5, ["tx2"] = 25 }, first);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -66,6 +67,7 @@ public class ObjectivePromptTests
         Hidden(run, "tx");
         Visible(run, "txxx");
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -76,6 +78,7 @@ public class ObjectivePromptTests
         Visible(run, "tx", "tx4", "tx3");
         Hidden(run, "txx", "tx100", "tx1");
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     private static void WalkTo(GameRun run, float x)

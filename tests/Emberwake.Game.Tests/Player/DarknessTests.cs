@@ -63,6 +63,7 @@ public class DarknessTests
         Assert.False(fresh.death);
         Assert.True(run.Object("player").ActiveSelf);
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -85,6 +86,7 @@ public class DarknessTests
         Assert.True(pc.inlightrange);
         Assert.True(lowest >= 0.1f - 0.02f, $"the timer fell to {lowest}");
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 
     [Fact]
@@ -118,5 +120,6 @@ public class DarknessTests
         var unlit = run.RunUntil(() => !pc.inlightrange);
         Assert.Equal(unlit + UnlitFramesToDeath - 1, run.RunUntil(() => pc.death));
         run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
     }
 }
