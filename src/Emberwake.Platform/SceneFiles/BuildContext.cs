@@ -6,15 +6,16 @@ internal sealed class BuildContext(Layers layers)
     private readonly Dictionary<string, GameObject> objects = new(StringComparer.Ordinal);
     private readonly List<(CallBinding Binding, string Place)> bindings = [];
 
+    /// <summary>The object whose component values are being set; relative references start from it.</summary>
+    public GameObject? Current { get; set; }
+
     public void AddObject(string id, GameObject created) => objects.Add(id, created);
 
     /// <summary>The object, its transform or its component of the wanted kind that a reference names.</summary>
     public object Resolve(string objectId, string? componentId, Type wanted, string place)
     {
-        if (!objects.TryGetValue(objectId, out var target))
-        {
-            throw new SceneFileException(place, $"no object with id \"{objectId}\"");
-        }
+        var target = objectId.StartsWith('.') ? Relative(objectId, place)
+            : objects.GetValueOrDefault(objectId) ?? throw new SceneFileException(place, $"no object with id \"{objectId}\"");
         var written = componentId is null ? "@" + objectId : $"@{objectId}#{componentId}";
         if (wanted == typeof(GameObject) || wanted == typeof(Transform))
         {
@@ -54,6 +55,41 @@ internal sealed class BuildContext(Layers layers)
             1 => found!,
             _ => throw new SceneFileException(place, $"\"{written}\" has {count} {wanted.Name} components; name one with \"@{objectId}#componentId\""),
         };
+    }
+
+    /// <summary>"./Glow/Spark", "..", "../Lamp": a path of child names from the current object, ".." going up.</summary>
+    private GameObject Relative(string path, string place)
+    {
+        var at = Current ?? throw new SceneFileException(place, $"\"@{path}\" has no object to start from");
+        foreach (var step in path.Split('/'))
+        {
+            if (step == ".")
+            {
+                continue;
+            }
+            if (step == "..")
+            {
+                at = at.Transform.Parent?.GameObject ?? throw new SceneFileException(place, $"\"@{path}\": \"{at.Name}\" has no parent");
+                continue;
+            }
+            GameObject? found = null;
+            var count = 0;
+            for (var i = 0; i < at.Transform.ChildCount; i++)
+            {
+                if (at.Transform.GetChild(i).GameObject.Name == step)
+                {
+                    found ??= at.Transform.GetChild(i).GameObject;
+                    count++;
+                }
+            }
+            at = count switch
+            {
+                0 => throw new SceneFileException(place, $"\"@{path}\": \"{at.Name}\" has no child named \"{step}\""),
+                1 => found!,
+                _ => throw new SceneFileException(place, $"\"@{path}\": \"{at.Name}\" has {count} children named \"{step}\""),
+            };
+        }
+        return at;
     }
 
     public int Layer(string name, string place)

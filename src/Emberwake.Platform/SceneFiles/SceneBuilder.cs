@@ -22,6 +22,7 @@ internal static class SceneBuilder
             }
             foreach (var (objectDefinition, created) in made)
             {
+                context.Current = created;
                 for (var i = 0; i < objectDefinition.Components.Count; i++)
                 {
                     var component = created.Components[i];

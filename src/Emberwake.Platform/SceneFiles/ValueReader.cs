@@ -209,7 +209,28 @@ internal static class ValueReader
         {
             throw Wrong(json, type, place);
         }
+        if (objectId.StartsWith('.') && !IsRelativePath(objectId))
+        {
+            throw new SceneFileException(place, $"a relative reference starts with \"./\" or \"../\" and names children, got \"{text}\"");
+        }
         return new ReferenceValue(place, objectId, componentId, type);
+    }
+
+    private static bool IsRelativePath(string path)
+    {
+        var steps = path.Split('/');
+        if (steps[0] is not ("." or ".."))
+        {
+            return false;
+        }
+        foreach (var step in steps)
+        {
+            if (step.Length == 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static CallBindingValue CallBindingValue(JsonElement json, string place)

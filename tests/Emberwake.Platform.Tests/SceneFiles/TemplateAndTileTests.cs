@@ -82,6 +82,27 @@ public class TemplateAndTileTests
         Assert.NotSame(torches[0].Transform.GetChild(0), torches[1].Transform.GetChild(0));
     }
 
+    [Fact]
+    public void Relative_references_let_a_template_point_into_each_of_its_copies()
+    {
+        var test = SceneFiles.Load("""
+            { "name": "L",
+              "templates": { "torch": { "name": "Torch",
+                "components": [ { "type": "Holder", "player": "@.", "target": "@./Glow/Spark", "box": "@./Glow#hit" } ],
+                "children": [ { "name": "Glow", "components": [ { "type": "BoxCollider", "id": "hit" }, { "type": "Holder", "player": "@.." } ],
+                                "children": [ { "name": "Spark" } ] } ] } },
+              "tiles": { "legend": { "T": "torch" }, "rows": [ "T T" ] } }
+            """);
+        foreach (var torch in test.Scene.FindAll<Holder>().Where(h => h.GameObject.Name == "Torch"))
+        {
+            var glow = torch.Transform.GetChild(0);
+            Assert.Same(torch.GameObject, torch.player);
+            Assert.Same(glow.GetChild(0), torch.target);
+            Assert.Same(glow.GameObject.GetComponent<BoxCollider>(), torch.box);
+            Assert.Same(torch.GameObject, glow.GameObject.GetComponent<Holder>()!.player);
+        }
+    }
+
     private static List<string> Children(GameObject parent) =>
         Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).GameObject.Name).ToList();
 }
