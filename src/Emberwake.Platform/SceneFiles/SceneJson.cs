@@ -5,7 +5,7 @@ namespace Emberwake.Platform.SceneFiles;
 /// <summary>Reads the JSON of content files: comments and trailing commas allowed, syntax errors with line and column.</summary>
 internal static class SceneJson
 {
-    private static readonly JsonDocumentOptions Options = new()
+    public static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
