@@ -39,7 +39,7 @@ public abstract class CarriedTorch : CarriedItem
     protected virtual bool FlipsLampFlagsOnTakeOut => false;
 
     /// <summary>The player's flag that says this torch is the one in hand.</summary>
-    protected abstract bool IsHeldBy(playercontrols player);
+    protected abstract bool IsHeldBy(playercontrols controls);
 
     protected override void Start()
     {

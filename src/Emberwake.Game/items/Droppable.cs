@@ -9,5 +9,5 @@ public sealed class Droppable : TappedTorch
 
     protected override bool FlipsLampFlagsOnTakeOut => true;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand1;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand1;
 }

@@ -7,5 +7,5 @@ public sealed class Droppable2 : TappedTorch
 
     protected override ref bool PlayerTouching => ref ImUrs1;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand2;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand2;
 }

@@ -7,5 +7,5 @@ public sealed class Droppable3 : TappedTorch
 
     protected override ref bool PlayerTouching => ref ImUrs2;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand3;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand3;
 }

@@ -7,5 +7,5 @@ public sealed class Droppable4 : TappedTorch
 
     protected override ref bool PlayerTouching => ref ImUrs3;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand4;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand4;
 }

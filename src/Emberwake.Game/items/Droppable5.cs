@@ -7,5 +7,5 @@ public sealed class Droppable5 : TappedTorch
 
     protected override ref bool PlayerTouching => ref ImUrs4;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand5;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand5;
 }

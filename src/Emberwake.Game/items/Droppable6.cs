@@ -7,5 +7,5 @@ public sealed class Droppable6 : DropButtonTorch
 
     protected override ref bool PlayerTouching => ref ImUrs5;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand6;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand6;
 }

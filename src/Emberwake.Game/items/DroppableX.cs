@@ -7,5 +7,5 @@ public sealed class DroppableX : DropButtonTorch
 
     protected override ref bool PlayerTouching => ref ImUrs6;
 
-    protected override bool IsHeldBy(playercontrols player) => player.holdingtorchinhand7;
+    protected override bool IsHeldBy(playercontrols controls) => controls.holdingtorchinhand7;
 }

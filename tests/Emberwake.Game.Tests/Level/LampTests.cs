@@ -44,6 +44,8 @@ public class LampTests
         run.Frames(5);
         Assert.True(lit.touching);
         Assert.True(pc.ifLitLampTouch);
+        // A hidden form hears no end of contact, so after a Droppable the unlit flag waits for the player to leave.
+        Assert.Equal(first, pc.ifUnlitLampTouch);
         Assert.Equal(-3, torch.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.Equal(-3, torch.lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
 
