@@ -2,18 +2,26 @@ using Emberwake.Platform;
 
 namespace Emberwake.Bench;
 
-/// <summary>An engine running the bench scene, warmed up so lists, caches and the JIT are in their steady state.</summary>
+/// <summary>
+/// An engine running the bench scene, warmed up so lists, caches and the JIT are in their steady state.
+/// The runtime recompiles hot code with full optimisation only after a quiet spell of a few hundred
+/// milliseconds, so the warm-up runs for a while of wall time as well as for a number of frames; measuring
+/// right after 1200 quick frames timed the first, unoptimised code and showed frames five times slower
+/// than a game that has been running for a few seconds.
+/// </summary>
 public static class BenchEngine
 {
     public const double Delta = 1.0 / 60;
     public const int WarmupFrames = 1200;
+    public static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(3);
 
     public static Engine Start(ISceneCatalog catalog, float timeScale = 1)
     {
         var engine = new Engine(catalog, new SilentLog(), new EngineLog(TextWriter.Null));
         engine.Start(BenchScene.Name);
         engine.Time.TimeScale = timeScale;
-        for (var i = 0; i < WarmupFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++)
         {
             engine.Frame(Delta);
         }
