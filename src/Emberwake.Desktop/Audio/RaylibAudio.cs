@@ -1,0 +1,255 @@
+using Emberwake.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Plays the scene's sound sources on the sound device. Each source gets its own voice: a sound alias for
+/// one-shots (so two sources of one clip overlap), a stream for loops (which loop without a gap). The
+/// window calls <see cref="Update"/> once a frame to feed the streams and to tell sources when a one-shot ends.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
+    // Streams read their file as they play, so each clip's file stays in native memory until the device closes.
+    private readonly Dictionary<string, (nint Data, int Length)> files = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Voice> voices = [];
+    private readonly List<Voice> playing = [];
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+
+    private RaylibAudio(EngineLog log)
+    {
+        this.log = log;
+        foreach (var name in ClipSynth.Names)
+        {
+            var file = WaveFile.Encode(ClipSynth.Make(name)!, ClipSynth.SampleRate);
+            var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)file.Length);
+            file.CopyTo(new Span<byte>(data, file.Length));
+            files[name] = ((nint)data, file.Length);
+            var wave = LoadWaveFromMemory(WavType(), data, file.Length);
+            clips[name] = LoadSoundFromWave(wave);
+            UnloadWave(wave);
+        }
+    }
+
+    /// <summary>
+    /// The device's backend, or the silent one, with one engine line saying why audio is off: muted on
+    /// purpose, or no sound device (as on a build server).
+    /// </summary>
+    public static IAudioBackend Open(EngineLog log, bool mute)
+    {
+        if (mute)
+        {
+            log.Info("audio is off (muted)");
+            return new NullAudioBackend();
+        }
+        AlsaQuiet.Apply();
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            log.Info("audio is off: no sound device");
+            return new NullAudioBackend();
+        }
+        return new RaylibAudio(log);
+    }
+
+    public void Play(AudioSource source)
+    {
+        var voice = VoiceFor(source);
+        if (voice is null)
+        {
+            return;
+        }
+        voice.Volume(source.Volume);
+        voice.Start();
+        if (!playing.Contains(voice))
+        {
+            playing.Add(voice);
+        }
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var voice))
+        {
+            voice.Halt();
+            playing.Remove(voice);
+        }
+    }
+
+    /// <summary>Feeds looping streams and reports finished one-shots; forgets the voices of sources that left the game.</summary>
+    public void Update()
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var voice = playing[i];
+            if (!voice.Advance())
+            {
+                playing.RemoveAt(i);
+                voice.Source.Finished();
+            }
+        }
+    }
+
+    /// <summary>Drops the voices of sources that no longer take part, as after a scene load.</summary>
+    public void Forget()
+    {
+        List<AudioSource>? gone = null;
+        foreach (var (source, voice) in voices)
+        {
+            if (!source.InPlay)
+            {
+                voice.Halt();
+                voice.Dispose();
+                playing.Remove(voice);
+                (gone ??= []).Add(source);
+            }
+        }
+        gone?.ForEach(source => voices.Remove(source));
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values)
+        {
+            voice.Dispose();
+        }
+        voices.Clear();
+        foreach (var clip in clips.Values)
+        {
+            UnloadSound(clip);
+        }
+        CloseAudioDevice();
+        foreach (var (data, _) in files.Values)
+        {
+            System.Runtime.InteropServices.NativeMemory.Free((void*)data);
+        }
+    }
+
+    private Voice? VoiceFor(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var voice) && voice.Matches(source))
+        {
+            return voice;
+        }
+        if (voice is not null)
+        {
+            voice.Dispose();
+            playing.Remove(voice);
+            voices.Remove(source);
+        }
+        if (!clips.TryGetValue(source.Clip, out var clip))
+        {
+            if (reportedMissing.Add(source.Clip))
+            {
+                log.Error($"no sound named \"{source.Clip}\" (first played by {source.GameObject}); known sounds: {string.Join(", ", ClipSynth.Names)}");
+            }
+            return null;
+        }
+        var (fileData, fileLength) = files[source.Clip];
+        voice = source.Loop
+            ? new Voice(source, LoadMusicStreamFromMemory(WavType(), (byte*)fileData, fileLength))
+            : new Voice(source, LoadSoundAlias(clip));
+        voices[source] = voice;
+        return voice;
+    }
+
+    private static sbyte* WavType()
+    {
+        fixed (byte* type = ".wav\0"u8)
+        {
+            return (sbyte*)type;
+        }
+    }
+
+    /// <summary>One source's sound on the device.</summary>
+    private sealed class Voice
+    {
+        private readonly Sound sound;
+        private readonly Music music;
+        private readonly bool loops;
+
+        public Voice(AudioSource source, Sound sound)
+        {
+            Source = source;
+            Clip = source.Clip;
+            this.sound = sound;
+        }
+
+        public Voice(AudioSource source, Music music)
+        {
+            Source = source;
+            Clip = source.Clip;
+            loops = true;
+            this.music = music with { Looping = true };
+        }
+
+        public AudioSource Source { get; }
+
+        public string Clip { get; }
+
+        public bool Matches(AudioSource source) => source.Clip == Clip && source.Loop == loops;
+
+        public void Volume(float volume)
+        {
+            if (loops)
+            {
+                SetMusicVolume(music, volume);
+            }
+            else
+            {
+                SetSoundVolume(sound, volume);
+            }
+        }
+
+        public void Start()
+        {
+            if (loops)
+            {
+                StopMusicStream(music);
+                PlayMusicStream(music);
+            }
+            else
+            {
+                PlaySound(sound);
+            }
+        }
+
+        public void Halt()
+        {
+            if (loops)
+            {
+                StopMusicStream(music);
+            }
+            else
+            {
+                StopSound(sound);
+            }
+        }
+
+        /// <summary>Keeps the sound going; false once a one-shot has ended.</summary>
+        public bool Advance()
+        {
+            if (loops)
+            {
+                UpdateMusicStream(music);
+                return true;
+            }
+            return IsSoundPlaying(sound);
+        }
+
+        public void Dispose()
+        {
+            if (loops)
+            {
+                UnloadMusicStream(music);
+            }
+            else
+            {
+                UnloadSoundAlias(sound);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Emberwake.Desktop;
+
+public enum DeviceInputKind
+{
+    Key,
+    GamepadButton,
+    Stick,
+}

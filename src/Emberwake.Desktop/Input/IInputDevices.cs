@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Emberwake.Desktop;
+
+/// <summary>What the player's devices report at the moment: held keys and buttons, and the pointers that are down.</summary>
+public interface IInputDevices
+{
+    bool IsDown(DeviceInput input);
+
+    /// <summary>How many pointers (the mouse's left button, or each finger) are down now.</summary>
+    int PointerCount { get; }
+
+    /// <summary>A pointer that is down: an id that stays the same while it is down, and its window position.</summary>
+    (int Id, Vector2 Position) Pointer(int index);
+}

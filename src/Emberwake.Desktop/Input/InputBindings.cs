@@ -1,0 +1,122 @@
+using System.Text.Json;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// What the keyboard and gamepads press, from content/input/bindings.json: "controls" maps the id of a
+/// control object (a Button or a VirtualButton) to the inputs that press it as a pointer would, "buttons"
+/// maps a virtual button's name to the inputs that hold it, and "pauseControl" names the control that
+/// pauses a level when the window loses focus. Ids that a scene lacks are simply not pressed there.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>The built-in bindings, in the file's own format; content/input/bindings.json ships the same.</summary>
+    public const string DefaultText = """
+        {
+          "controls": {
+            "left": ["Left", "A", "Gamepad.DpadLeft", "Gamepad.LeftStickLeft"],
+            "right": ["Right", "D", "Gamepad.DpadRight", "Gamepad.LeftStickRight"],
+            "jump": ["Space", "W", "Up", "Gamepad.A"],
+            "interact": ["E", "Gamepad.X"],
+            "pause": ["Escape", "P", "Gamepad.Start"],
+            "resume": ["Escape", "P", "Gamepad.Start"],
+            "next": ["Enter", "Space", "Gamepad.A"],
+            "start": ["Gamepad.A", "Gamepad.Start"]
+          },
+          "buttons": {
+            "Drop": ["E", "Enter", "Gamepad.X"],
+            "Up": ["R", "Gamepad.Y"],
+            "Endcredits": ["Enter", "Escape", "Gamepad.A", "Gamepad.Start"],
+            "Back": ["Backspace", "Gamepad.B"]
+          },
+          "pauseControl": "pause"
+        }
+        """;
+
+    private InputBindings(IReadOnlyList<InputBinding> bindings, string pauseControl)
+    {
+        Bindings = bindings;
+        PauseControl = pauseControl;
+    }
+
+    public static InputBindings Defaults { get; } = Parse(DefaultText);
+
+    public IReadOnlyList<InputBinding> Bindings { get; }
+
+    /// <summary>The id of the control that pauses a level; empty for none.</summary>
+    public string PauseControl { get; }
+
+    /// <summary>Reads bindings text; throws <see cref="FormatException"/> naming the place of the first fault.</summary>
+    public static InputBindings Parse(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException error)
+        {
+            throw new FormatException($"not valid JSON (line {error.LineNumber + 1}): {error.Message}");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("the file must hold one object with \"controls\" and \"buttons\"");
+            }
+            var bindings = new List<InputBinding>();
+            var pauseControl = "";
+            foreach (var section in root.EnumerateObject())
+            {
+                switch (section.Name)
+                {
+                    case "controls":
+                        ReadSection(section, pressesControl: true, bindings);
+                        break;
+                    case "buttons":
+                        ReadSection(section, pressesControl: false, bindings);
+                        break;
+                    case "pauseControl" when section.Value.ValueKind == JsonValueKind.String:
+                        pauseControl = section.Value.GetString()!;
+                        break;
+                    case "pauseControl":
+                        throw new FormatException("pauseControl: must be a control id (a string)");
+                    default:
+                        throw new FormatException($"unknown key \"{section.Name}\" (expected \"controls\", \"buttons\" or \"pauseControl\")");
+                }
+            }
+            return new InputBindings(bindings, pauseControl);
+        }
+    }
+
+    private static void ReadSection(JsonProperty section, bool pressesControl, List<InputBinding> bindings)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"{section.Name}: must be an object from {(pressesControl ? "control ids" : "virtual button names")} to lists of inputs");
+        }
+        foreach (var target in section.Value.EnumerateObject())
+        {
+            var place = $"{section.Name}.{target.Name}";
+            if (target.Name.Length == 0)
+            {
+                throw new FormatException($"{section.Name}: an empty name");
+            }
+            if (target.Value.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException($"{place}: must be a list of inputs, such as [\"Space\", \"Gamepad.A\"]");
+            }
+            var index = 0;
+            foreach (var item in target.Value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String || !DeviceInput.TryParse(item.GetString()!, out var input))
+                {
+                    throw new FormatException($"{place}[{index}]: unknown input {item.GetRawText()} (a key such as \"Space\" or \"E\", or \"Gamepad.A\", \"Gamepad.DpadLeft\", \"Gamepad.LeftStickLeft\"...)");
+                }
+                bindings.Add(new InputBinding(input, item.GetString()!, pressesControl, target.Name));
+                index++;
+            }
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The last step of the world's picture, in one pass onto the window: the world times the light map, so
+/// only lit places show; a faint extra of the light's own colour where it is strong, so every light glows in
+/// the air; and a dither of half a colour step, so the long soft falls into darkness show no bands.
+/// </summary>
+public static class DarknessShader
+{
+    public const string LightMapUniform = "lightMap";
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D lightMap;
+        out vec4 finalColor;
+
+        const float haze = 0.10;
+
+        void main()
+        {
+            vec3 world = texture(texture0, fragTexCoord).rgb;
+            vec3 light = texture(lightMap, fragTexCoord).rgb;
+            vec3 colour = world * light + light * light * haze;
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            finalColor = vec4(colour + (noise - 0.5) / 255.0, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,417 @@
+using static Emberwake.Desktop.Palette;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The game's placeholder pictures, drawn as data at 16 art pixels per world unit: the hooded wanderer,
+/// torch, key, lamps, door, altar, ground, fog and the on-screen controls. Names are what scene files use.
+/// </summary>
+public static class PlaceholderArt
+{
+    private static readonly string[] WandererTop =
+    [
+        "....kkkk....",
+        "...kcCCCk...",
+        "..kcCCCCCk..",
+        "..kcCCsssk..",
+        "..kcCskssk..",
+        "..kcCsssskk.",
+        "...kcCsssk..",
+        "...kkcCCkk..",
+        "..kcCCCCCCk.",
+        ".kcCCCCCCCCk",
+        ".kcCcCCCCcCk",
+        ".kcCkcCCCkCk",
+        ".ksk.cCCC.sk",
+        "..k.kcCCCk..",
+        "....kcCCCk..",
+        "....kcCcCk..",
+        "....kccCck..",
+        "....kcccck..",
+    ];
+
+    private static readonly string[][] WandererLegs =
+    [
+        ["....kbkbk...", "....kbkbk...", "...kbbkbbk..", "...kkk.kkk.."],
+        ["....kbkbk...", "...kbk.kbk..", "..kbbk.kbbk.", "..kkk...kkk."],
+        ["....kbbk....", "....kbbk....", "...kbbbk....", "...kkkkk...."],
+        ["...kbkkbk...", "..kbbk.kbbk.", "..kkk...kkk.", "............"],
+    ];
+
+    private static readonly string[] Torch =
+    [
+        "..o...",
+        "..yo..",
+        ".oyyo.",
+        ".yYYo.",
+        "oyYYyo",
+        ".oyyr.",
+        ".kork.",
+        ".kBbk.",
+        "..Bb..",
+        "..bB..",
+        "..Bb..",
+        "..bB..",
+        "..Bb..",
+        "..bB..",
+        "..bb..",
+        "..kk..",
+    ];
+
+    private static readonly string[] Key =
+    [
+        ".kkk........",
+        "kGGGk.......",
+        "kGkGkkkkkkkk",
+        "kGkGGGGGGGGk",
+        "kGGGkkkGkGkk",
+        ".kkk..kGkGk.",
+        "......kkkkk.",
+    ];
+
+    private static readonly string[] LampHead =
+    [
+        "....kkkk....",
+        "...kggggk...",
+        "..kkkkkkkk..",
+        ".kgk####kgk.",
+        ".kgk####kgk.",
+        ".kgk####kgk.",
+        ".kgk####kgk.",
+        "..kkkkkkkk..",
+        "...kggggk...",
+        "....kddk....",
+    ];
+
+    private static readonly string[] Altar =
+    [
+        "...........kkkkkkkkkk...........",
+        "..........khGGGGGGGGhk..........",
+        "...........khhhhhhhhk...........",
+        "............kkGGGGkk............",
+        "..kkkkkkkkkkkkkkkkkkkkkkkkkkkk..",
+        ".kllllllllllllllllllllllllllllk.",
+        ".kgggggggggggggggggggggggggggk..",
+        "..kkkkkkkkkkkkkkkkkkkkkkkkkkk...",
+    ];
+
+    private static readonly string[] ArrowRight =
+    [
+        "................",
+        "................",
+        "......uu........",
+        "......uuu.......",
+        "......uuuu......",
+        "..uuuuuuuuu.....",
+        "..uuuuuuuuuu....",
+        "..uuuuuuuuuuu...",
+        "..uuuuuuuuuuu...",
+        "..uuuuuuuuuu....",
+        "..uuuuuuuuu.....",
+        "......uuuu......",
+        "......uuu.......",
+        "......uu........",
+        "................",
+        "................",
+    ];
+
+    private static readonly string[] Hand =
+    [
+        "................",
+        "......uu........",
+        ".....uUUu.uu....",
+        ".....uUUuuUUu...",
+        ".....uUUuuUUu.u.",
+        ".....uUUuuUUuuUu",
+        "..uu.uUUuuUUuuUu",
+        ".uUUuuUUUUUUUUUu",
+        ".uUUUuUUUUUUUUUu",
+        "..uUUUUUUUUUUUUu",
+        "...uUUUUUUUUUUu.",
+        "....uUUUUUUUUUu.",
+        ".....uUUUUUUUu..",
+        "......uUUUUUu...",
+        "......uuuuuuu...",
+        "................",
+    ];
+
+    private static readonly string[] PauseBars =
+    [
+        "................",
+        "................",
+        "................",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "...uuuu..uuuu...",
+        "................",
+        "................",
+        "................",
+    ];
+
+    private static readonly string[] Restart =
+    [
+        "................",
+        "................",
+        ".....uuuuu.u....",
+        "...uuu...uuu....",
+        "..uu.....uuu....",
+        "..u.....uuuu....",
+        ".uu.............",
+        ".uu.............",
+        ".uu.............",
+        ".uu...........uu",
+        "..u..........uu.",
+        "..uu........uu..",
+        "...uuu....uuu...",
+        ".....uuuuuu.....",
+        "................",
+        "................",
+    ];
+
+    /// <summary>The pictures that are frames for controls, drawn sliced.</summary>
+    public static readonly HashSet<string> Frames = new(StringComparer.Ordinal) { "ui_button", "ui_button_pressed" };
+
+    /// <summary>Every placeholder picture by name.</summary>
+    public static IReadOnlyDictionary<string, ArtCanvas> Draw()
+    {
+        var pictures = new Dictionary<string, ArtCanvas>(StringComparer.Ordinal)
+        {
+            ["white"] = Solid(4, 4, White),
+            ["player"] = Wanderer(0),
+            ["player_walk1"] = Wanderer(1),
+            ["player_walk2"] = Wanderer(2),
+            ["player_jump"] = Wanderer(3),
+            ["torch"] = ArtCanvas.FromRows("torch", Keys, Torch),
+            ["key"] = ArtCanvas.FromRows("key", Keys, Key),
+            ["lamp_unlit"] = Lamp(lit: false),
+            ["lamp_lit"] = Lamp(lit: true),
+            ["door_closed"] = Door(open: false),
+            ["door_open"] = Door(open: true),
+            ["altar"] = AltarStone(),
+            ["ground"] = GroundTile(topped: true),
+            ["ground_fill"] = GroundTile(topped: false),
+            ["wall"] = BackWall(),
+            ["fog"] = Fog(),
+            ["ui_button"] = ButtonFrame(pressed: false),
+            ["ui_button_pressed"] = ButtonFrame(pressed: true),
+            ["ui_right"] = ArtCanvas.FromRows("ui_right", Keys, ArrowRight),
+            ["ui_left"] = Mirrored(ArtCanvas.FromRows("ui_left", Keys, ArrowRight)),
+            ["ui_jump"] = Turned(ArtCanvas.FromRows("ui_jump", Keys, ArrowRight)),
+            ["ui_interact"] = ArtCanvas.FromRows("ui_interact", Keys, Hand),
+            ["ui_pause"] = ArtCanvas.FromRows("ui_pause", Keys, PauseBars),
+            ["ui_restart"] = ArtCanvas.FromRows("ui_restart", Keys, Restart),
+        };
+        return pictures;
+    }
+
+    private static ArtCanvas Solid(int width, int height, uint colour)
+    {
+        var canvas = new ArtCanvas(width, height);
+        canvas.Fill(0, 0, width, height, colour);
+        return canvas;
+    }
+
+    private static ArtCanvas Wanderer(int pose)
+    {
+        var canvas = new ArtCanvas(12, WandererTop.Length + 4);
+        canvas.Paint("player", Keys, 0, 0, WandererTop);
+        canvas.Paint("player", Keys, 0, WandererTop.Length, WandererLegs[pose]);
+        return canvas;
+    }
+
+    private static ArtCanvas Lamp(bool lit)
+    {
+        var name = lit ? "lamp_lit" : "lamp_unlit";
+        var canvas = new ArtCanvas(12, 32);
+        var glass = lit ? 'Y' : 'e';
+        var head = new string[LampHead.Length];
+        for (var i = 0; i < head.Length; i++)
+        {
+            head[i] = LampHead[i].Replace('#', glass);
+        }
+        canvas.Paint(name, Keys, 0, 0, head);
+        if (lit)
+        {
+            canvas.Paint(name, Keys, 5, 4, "oo", "yo", "oo");
+        }
+        canvas.Fill(4, 10, 4, 18, Outline);
+        canvas.Fill(5, 10, 2, 18, Stone);
+        canvas.Fill(5, 10, 1, 18, StoneLight);
+        canvas.Fill(2, 28, 8, 4, Outline);
+        canvas.Fill(3, 28, 6, 3, Stone);
+        canvas.Fill(3, 28, 6, 1, StoneLight);
+        return canvas;
+    }
+
+    private static ArtCanvas Door(bool open)
+    {
+        var canvas = new ArtCanvas(24, 32);
+        // Stone arch around a wooden door; open, the doorway glows faintly.
+        canvas.Fill(0, 4, 24, 28, Outline);
+        canvas.Fill(4, 0, 16, 4, Outline);
+        canvas.Fill(1, 5, 22, 27, Stone);
+        canvas.Fill(5, 1, 14, 4, Stone);
+        canvas.Fill(2, 3, 20, 2, Stone);
+        for (var y = 2; y < 32; y += 5)
+        {
+            canvas.Fill(1, y, 22, 1, StoneDark);
+        }
+        canvas.Fill(4, 6, 16, 26, Outline);
+        canvas.Fill(6, 4, 12, 2, Outline);
+        if (open)
+        {
+            canvas.Fill(5, 7, 14, 25, 0x3a2a18ff);
+            canvas.Fill(7, 5, 10, 2, 0x3a2a18ff);
+            canvas.Fill(7, 12, 10, 20, 0x8a6a30ff);
+            canvas.Fill(9, 9, 6, 23, 0xd0a850ff);
+            canvas.Fill(5, 7, 2, 25, WoodDark);
+        }
+        else
+        {
+            canvas.Fill(5, 7, 14, 25, Wood);
+            canvas.Fill(7, 5, 10, 2, Wood);
+            for (var x = 8; x < 19; x += 4)
+            {
+                canvas.Fill(x, 6, 1, 26, WoodDark);
+            }
+            canvas.Fill(5, 12, 14, 1, WoodDark);
+            canvas.Fill(5, 24, 14, 1, WoodDark);
+            canvas.Fill(15, 17, 2, 2, Gold);
+            canvas.Fill(15, 19, 1, 1, GoldDark);
+        }
+        return canvas;
+    }
+
+    private static ArtCanvas AltarStone()
+    {
+        var canvas = new ArtCanvas(32, 24);
+        canvas.Paint("altar", Keys, 0, 0, Altar);
+        canvas.Fill(6, 8, 18, 14, Outline);
+        canvas.Fill(7, 8, 16, 13, Stone);
+        canvas.Fill(7, 8, 2, 13, StoneLight);
+        canvas.Fill(11, 11, 8, 1, StoneDark);
+        canvas.Fill(11, 15, 8, 1, StoneDark);
+        canvas.Fill(2, 21, 28, 3, Outline);
+        canvas.Fill(3, 21, 26, 2, StoneLight);
+        return canvas;
+    }
+
+    private static ArtCanvas GroundTile(bool topped)
+    {
+        var canvas = new ArtCanvas(16, 16);
+        canvas.Fill(0, 0, 16, 16, Stone);
+        // Bricks in two staggered rows, with speckles from a fixed hash so every tile matches its neighbours.
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                var seam = y % 8 == 7 || (x + (y / 8 % 2) * 8) % 16 == 15;
+                var speck = Hash(x, y) % 11 == 0;
+                canvas[x, y] = seam ? StoneDark : speck ? StoneLight : Stone;
+            }
+        }
+        if (topped)
+        {
+            canvas.Fill(0, 0, 16, 1, Palette.MossLight);
+            canvas.Fill(0, 1, 16, 2, Moss);
+            for (var x = 0; x < 16; x++)
+            {
+                if (Hash(x, 3) % 3 != 0)
+                {
+                    canvas[x, 3] = MossDark;
+                }
+                if (Hash(x, 4) % 5 == 0)
+                {
+                    canvas[x, 4] = MossDark;
+                }
+            }
+        }
+        return canvas;
+    }
+
+    private static ArtCanvas BackWall()
+    {
+        var canvas = new ArtCanvas(16, 16);
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                var seam = y % 4 == 3 || (x + (y / 4 % 2) * 4) % 8 == 7;
+                canvas[x, y] = seam ? 0x15141effu : Hash(x, y) % 7 == 0 ? 0x2a2838ffu : 0x222030ffu;
+            }
+        }
+        return canvas;
+    }
+
+    private static ArtCanvas Fog()
+    {
+        var canvas = new ArtCanvas(32, 16);
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                // Soft lumps that thicken towards the bottom, dithered so the art stays crisp.
+                var lump = 0.5f + 0.5f * MathF.Sin(x * 0.4f) * MathF.Cos(x * 0.17f + 1f);
+                var density = Math.Clamp(y / 15f * 1.3f - 0.35f + lump * 0.35f, 0, 1);
+                var dither = (Hash(x, y) % 16) / 16f;
+                if (density > dither)
+                {
+                    canvas[x, y] = 0xb8c8d8_00u | (uint)(80 + density * 100);
+                }
+            }
+        }
+        return canvas;
+    }
+
+    private static ArtCanvas ButtonFrame(bool pressed)
+    {
+        var canvas = new ArtCanvas(12, 12);
+        var face = pressed ? 0x6a6a88c0u : 0x30304890u;
+        var rim = pressed ? 0xf0e0a0ffu : 0xb0b0c8d0u;
+        canvas.Fill(1, 0, 10, 12, rim);
+        canvas.Fill(0, 1, 12, 10, rim);
+        canvas.Fill(1, 1, 10, 10, face);
+        return canvas;
+    }
+
+    private static ArtCanvas Mirrored(ArtCanvas source)
+    {
+        var canvas = new ArtCanvas(source.Width, source.Height);
+        for (var y = 0; y < source.Height; y++)
+        {
+            for (var x = 0; x < source.Width; x++)
+            {
+                canvas[source.Width - 1 - x, y] = source[x, y];
+            }
+        }
+        return canvas;
+    }
+
+    /// <summary>A quarter turn anticlockwise: a right arrow points up.</summary>
+    private static ArtCanvas Turned(ArtCanvas source)
+    {
+        var canvas = new ArtCanvas(source.Height, source.Width);
+        for (var y = 0; y < source.Height; y++)
+        {
+            for (var x = 0; x < source.Width; x++)
+            {
+                canvas[y, source.Width - 1 - x] = source[x, y];
+            }
+        }
+        return canvas;
+    }
+
+    private static int Hash(int x, int y)
+    {
+        var h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177;
+        return (int)((h ^ (h >> 16)) & 0x7fffffff);
+    }
+}

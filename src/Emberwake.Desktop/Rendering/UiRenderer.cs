@@ -1,0 +1,125 @@
+using System.Numerics;
+using Emberwake.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+using Image = Emberwake.Platform.Image;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Draws the interface over the world at window resolution, in layout order, all from the atlas: pictures
+/// stretched to their places (button frames sliced so their rims keep their width), plain panels, and text
+/// in Raylib's pixel font at whole multiples of its size. A held control shows darker, nudged down, and
+/// with its "_pressed" picture where one exists.
+/// </summary>
+public sealed unsafe class UiRenderer
+{
+    /// <summary>Art pixels at the rim of a button frame, kept unstretched.</summary>
+    private const int FrameRim = 3;
+    private const float PressedBrightness = 0.75f;
+
+    private readonly Atlas atlas;
+    private readonly Dictionary<Text, TextBlock> blocks = [];
+    private Scene? blocksScene;
+
+    public UiRenderer(Atlas atlas) => this.atlas = atlas;
+
+    public void Draw(UiLayout layout, UiScreen screen, Scene? scene)
+    {
+        if (!ReferenceEquals(scene, blocksScene))
+        {
+            blocks.Clear();
+            blocksScene = scene;
+        }
+        for (var i = 0; i < layout.Count; i++)
+        {
+            ref readonly var element = ref layout[i];
+            var place = element.Place;
+            if (element.Pressed)
+            {
+                place = place with { Y = place.Y + MathF.Max(1, MathF.Round(2 * screen.Scale)) };
+            }
+            var image = element.Object.GetComponent<Image>();
+            if (image is { InPlay: true })
+            {
+                DrawImage(image, place, element.Pressed, screen.Scale);
+            }
+            var text = element.Object.GetComponent<Text>();
+            if (text is { InPlay: true } && text.Value.Length > 0)
+            {
+                DrawText(text, place, element.Pressed, screen.Scale);
+            }
+        }
+    }
+
+    private void DrawImage(Image image, ScreenRect place, bool pressed, float scale)
+    {
+        var tint = Colours.ToRaylib(image.Color, pressed ? PressedBrightness : 1f);
+        var name = image.Sprite.Length > 0 ? image.Sprite : "white";
+        if (!(pressed && atlas.TryGetPressed(name, out var source)) && !atlas.TryGet(name, out source))
+        {
+            atlas.TryGet("white", out source);
+        }
+        if (atlas.IsFrame(name))
+        {
+            DrawFrame(source, place, tint, Math.Max(1, (int)MathF.Round(scale * 2)) * FrameRim);
+        }
+        else
+        {
+            DrawTexturePro(atlas.Texture, source, ToRectangle(place), Vector2.Zero, 0, tint);
+        }
+    }
+
+    /// <summary>Nine pieces: corners at a fixed size, edges stretched one way, the middle both ways.</summary>
+    private void DrawFrame(Rectangle source, ScreenRect place, Color tint, float rim)
+    {
+        rim = MathF.Min(rim, MathF.Min(place.Width, place.Height) / 2);
+        Span<float> sourceX = [source.X, source.X + FrameRim, source.X + source.Width - FrameRim, source.X + source.Width];
+        Span<float> sourceY = [source.Y, source.Y + FrameRim, source.Y + source.Height - FrameRim, source.Y + source.Height];
+        Span<float> placeX = [place.X, place.X + rim, place.X + place.Width - rim, place.X + place.Width];
+        Span<float> placeY = [place.Y, place.Y + rim, place.Y + place.Height - rim, place.Y + place.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                DrawTexturePro(atlas.Texture,
+                    new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]),
+                    new Rectangle(placeX[column], placeY[row], placeX[column + 1] - placeX[column], placeY[row + 1] - placeY[row]),
+                    Vector2.Zero, 0, tint);
+            }
+        }
+    }
+
+    private void DrawText(Text text, ScreenRect place, bool pressed, float scale)
+    {
+        var font = atlas.Font;
+        // Whole multiples of the font's own size keep its pixels square.
+        var size = Math.Max(1, (int)MathF.Round(text.FontSize * scale / font.BaseSize)) * font.BaseSize;
+        if (!blocks.TryGetValue(text, out var block))
+        {
+            block = new TextBlock();
+            blocks.Add(text, block);
+        }
+        block.Update(font, text.Value, place.Width, size);
+        var lineHeight = size * 1.25f;
+        var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
+        var tint = Colours.ToRaylib(text.Color, pressed ? PressedBrightness : 1f);
+        for (var line = 0; line < block.LineCount; line++)
+        {
+            var width = block.LineWidth(line);
+            var left = text.Align switch
+            {
+                "left" => place.X,
+                "right" => place.X + place.Width - width,
+                _ => place.X + (place.Width - width) / 2,
+            };
+            fixed (byte* bytes = block.Line(line))
+            {
+                DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top + line * lineHeight)), size, size / 10f, tint);
+            }
+        }
+    }
+
+    private static Rectangle ToRectangle(ScreenRect place) => new(place.X, place.Y, place.Width, place.Height);
+}

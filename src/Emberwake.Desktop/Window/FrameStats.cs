@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Frame figures for the benchmark: the work of each frame (input, game, drawing until the picture is
+/// finished), the buffer swap that shows it, and the time from the process's start to the first frame shown.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<double> workMilliseconds = new(4096);
+    private readonly List<double> swapMilliseconds = new(4096);
+    private readonly Stopwatch wall = new();
+
+    /// <summary>From the process's start to the end of the first frame that was drawn.</summary>
+    public double FirstFrameMilliseconds { get; private set; } = double.NaN;
+
+    public void Add(double work, double swap)
+    {
+        workMilliseconds.Add(work);
+        swapMilliseconds.Add(swap);
+    }
+
+    public void FirstFrameShown()
+    {
+        if (double.IsNaN(FirstFrameMilliseconds))
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            wall.Start();
+        }
+    }
+
+    public string Summary()
+    {
+        var work = Sorted(workMilliseconds);
+        var swap = Sorted(swapMilliseconds);
+        var fps = work.Length > 1 ? (work.Length - 1) / wall.Elapsed.TotalSeconds : double.NaN;
+        return FormattableString.Invariant(
+            $"{work.Length} frames, {fps:F1} fps; frame work p50 {At(work, 0.5):F2} ms, p99 {At(work, 0.99):F2} ms, max {At(work, 1):F2} ms; ")
+            + FormattableString.Invariant(
+            $"swap p50 {At(swap, 0.5):F2} ms, p99 {At(swap, 0.99):F2} ms; start to first frame {FirstFrameMilliseconds:F0} ms");
+    }
+
+    private static double[] Sorted(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted;
+    }
+
+    private static double At(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+}

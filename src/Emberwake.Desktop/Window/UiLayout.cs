@@ -1,0 +1,104 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The interface of a scene laid out on the window, in drawing order: canvases by their order, then each
+/// canvas's objects depth first, so children draw over their parents. An object without a Rect takes its
+/// parent's place; everything on or under a pressed control shows pressed. Rebuilt every frame into the
+/// same buffers; pointers hit the topmost element.
+/// </summary>
+public sealed class UiLayout
+{
+    private readonly List<Canvas> canvases = [];
+    private UiElement[] elements = new UiElement[64];
+
+    public int Count { get; private set; }
+
+    public ref readonly UiElement this[int index] => ref elements[index];
+
+    public void Build(Scene? scene, UiScreen screen)
+    {
+        Count = 0;
+        if (scene is null)
+        {
+            return;
+        }
+        CollectCanvases(scene);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            Add(canvases[i].GameObject, screen.Bounds, screen, false);
+        }
+    }
+
+    /// <summary>The topmost control in play under the point, or null.</summary>
+    public Control? ControlAt(System.Numerics.Vector2 point)
+    {
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            ref readonly var element = ref elements[i];
+            if (element.Place.Contains(point) && element.Object.GetComponent<Control>() is { InPlay: true } control)
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when the object sits under a canvas, so it belongs to the interface rather than the world.</summary>
+    public static bool IsInterface(GameObject target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void CollectCanvases(Scene scene)
+    {
+        canvases.Clear();
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var canvas = objects[i].GetComponent<Canvas>();
+            if (canvas is null || !objects[i].ActiveInHierarchy || IsUnderCanvas(objects[i]))
+            {
+                continue;
+            }
+            // Insertion keeps scene order among canvases of the same order, without allocating.
+            var at = canvases.Count;
+            while (at > 0 && canvases[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                at--;
+            }
+            canvases.Insert(at, canvas);
+        }
+    }
+
+    private static bool IsUnderCanvas(GameObject target) => target.Transform.Parent is { } parent && IsInterface(parent.GameObject);
+
+    private void Add(GameObject target, ScreenRect parent, UiScreen screen, bool pressedAbove)
+    {
+        var rect = target.GetComponent<Emberwake.Platform.Rect>();
+        var place = rect is null ? parent : screen.Place(rect, parent);
+        var pressed = pressedAbove || target.GetComponent<Control>() is { InPlay: true, IsPressed: true };
+        if (Count == elements.Length)
+        {
+            Array.Resize(ref elements, elements.Length * 2);
+        }
+        elements[Count++] = new UiElement(target, place, pressed);
+        var transform = target.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                Add(child, place, screen, pressed);
+            }
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Numerics;
+using Emberwake.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the engine once per displayed frame with the window's frame time,
+/// draws, plays sound, and follows the window's state: F11 or Alt+Enter switch borderless fullscreen,
+/// losing focus in a level pauses it through the level's pause control, and a minimized window runs no
+/// game time at all.
+/// </summary>
+public static class WindowGame
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Emberwake";
+
+    /// <summary>Plays until the window closes or the frame count is reached; the exit code (0 when all went well).</summary>
+    public static int Run(WindowOptions options, ISceneCatalog scenes)
+    {
+        var log = new EngineLog();
+        SetTraceLogLevel(TraceLogLevel.None);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!IsWindowReady())
+        {
+            log.Error("cannot open a window: no display, or no OpenGL 3.3 (for a run without a window use: emberwake run --headless)");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WorldRenderer.PictureWidth / 2, WorldRenderer.PictureHeight / 2);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        var audio = RaylibAudio.Open(log, options.Mute);
+        var engine = new Engine(scenes, log: log, audio: audio);
+        var input = new DesktopInput(new RaylibDevices(), BindingsFile.Load(options.BindingsPath ?? ContentFolder.BindingsPath, log));
+        engine.InputProvider = input;
+        if (audio is RaylibAudio device)
+        {
+            engine.SceneLoaded += _ => device.Forget();
+        }
+
+        var exitCode = 0;
+        using (var atlas = Atlas.Create(PlaceholderArt.Draw()))
+        using (var world = new WorldRenderer(atlas, log))
+        {
+            var ui = new UiRenderer(atlas);
+            var first = options.Scene ?? (scenes.Contains("Main Menu") ? "Main Menu" : "Level 1");
+            if (!engine.Start(first))
+            {
+                exitCode = 2;
+            }
+            else
+            {
+                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio);
+            }
+        }
+        engine.Shutdown();
+        (audio as IDisposable)?.Dispose();
+        CloseWindow();
+        return exitCode;
+    }
+
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio)
+    {
+        // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
+        // the frame itself. The wait is outside the measured work of the frame.
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        var pacer = new FramePacer(1.0 / (refresh > 0 ? refresh : 60));
+        var stats = new FrameStats();
+        var work = new Stopwatch();
+        var wasFocused = IsWindowFocused();
+        var skipDelta = false;
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            if (WindowShouldClose())
+            {
+                break;
+            }
+            if (IsWindowMinimized())
+            {
+                // No game time passes while minimized; the frame after does not count the time away.
+                BeginDrawing();
+                EndDrawing();
+                pacer.Wait();
+                skipDelta = true;
+                frame--;
+                continue;
+            }
+            work.Restart();
+            ToggleFullscreenOnRequest();
+            var focused = IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                input.ReleaseAll(engine);
+                input.PauseThroughControl(engine);
+            }
+            wasFocused = focused;
+
+            var screen = new UiScreen(GetScreenWidth(), GetScreenHeight());
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight);
+            input.Screen = screen;
+            input.Box = box;
+            input.View = world.View;
+            engine.Frame(skipDelta ? 0 : GetFrameTime());
+            skipDelta = false;
+            audio?.Update();
+
+            var scene = engine.ActiveScene;
+            world.Draw(scene);
+            input.Layout.Build(scene, screen);
+            BeginDrawing();
+            if (box.Width < screen.Width || box.Height < screen.Height)
+            {
+                ClearBackground(Color.Black);
+            }
+            world.Show(box);
+            ui.Draw(input.Layout, screen, scene);
+            var last = options.Frames is { } count && frame == count - 1;
+            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))
+            {
+                EndDrawing();
+                return 1;
+            }
+            if (options.Measure)
+            {
+                GpuFinish.Wait();
+            }
+            var drawn = work.Elapsed.TotalMilliseconds;
+            EndDrawing();
+            stats.Add(drawn, work.Elapsed.TotalMilliseconds - drawn);
+            stats.FirstFrameShown();
+            pacer.Wait();
+        }
+        if (options.Measure)
+        {
+            engine.Log.Info("measured: " + stats.Summary());
+        }
+        return 0;
+    }
+
+    private static void ToggleFullscreenOnRequest()
+    {
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool SaveScreenshot(string path, EngineLog log)
+    {
+        // Draw what is still batched, then read the finished picture back before it is shown.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!ExportImage(image, path))
+            {
+                log.Error($"{path}: cannot write the screenshot (is it a .png path in a writable folder?)");
+                return false;
+            }
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"{path}: cannot write the screenshot ({error.Message.TrimEnd('.')})");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Emberwake.Desktop;
+
+/// <summary>How to play in a window.</summary>
+/// <param name="Scene">The scene to start in; null for the title ("Main Menu"), or the first level while there is no title.</param>
+/// <param name="Fullscreen">Start in borderless fullscreen (F11 and Alt+Enter switch at any time).</param>
+/// <param name="Mute">Play no sound, on purpose.</param>
+/// <param name="ScreenshotPath">Write the window's picture there as PNG after the last frame.</param>
+/// <param name="Frames">Play this many frames, then exit; null plays until the window is closed.</param>
+public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false, bool Mute = false, string? ScreenshotPath = null, int? Frames = null)
+{
+    /// <summary>The bindings file; null for content/input/bindings.json.</summary>
+    public string? BindingsPath { get; init; }
+
+    /// <summary>Print frame time figures at the end (for the benchmark).</summary>
+    public bool Measure { get; init; }
+}
