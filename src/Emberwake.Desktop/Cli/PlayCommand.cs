@@ -3,8 +3,6 @@ namespace Emberwake.Desktop.Cli;
 /// <summary><c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N]</c>: the game in a window.</summary>
 internal static class PlayCommand
 {
-    public const string FirstScene = "Main Menu";
-
     public static int Run(ArgumentCursor arguments, GameContent content)
     {
         string? scene = null;
@@ -28,9 +26,10 @@ internal static class PlayCommand
             throw new UsageException("--screenshot needs --frames N (the frame after which the picture is taken)");
         }
         var catalog = content.Catalog();
-        var sceneName = GameContent.Scene(catalog, scene ?? FirstScene);
-        // The window (WindowGame.Run with these options and the catalog) plugs in here once it is built.
-        _ = (sceneName, fullscreen, mute, screenshot, frames);
-        throw new UsageException("this build has no window yet; play headless with: emberwake run --headless --scene NAME");
+        var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
+        return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
+        {
+            BindingsPath = Path.Combine(content.Folder, "input", "bindings.json"),
+        }, catalog);
     }
 }

@@ -70,9 +70,9 @@ public sealed class PointerTracker
             slot.Target = control.GameObject;
             engine.Pointers.Down(control.GameObject, pointer);
         }
-        else if (engine.ActiveScene is { } scene && ColliderPick.At(scene, toWorld(slot.Position)) is { } tapped)
+        else if (engine.ActiveScene?.Physics.ColliderAt(toWorld(slot.Position)) is { } tapped)
         {
-            engine.Pointers.Tap(tapped, pointer);
+            engine.Pointers.Tap(tapped.GameObject, pointer);
         }
     }
 

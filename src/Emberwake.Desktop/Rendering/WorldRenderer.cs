@@ -59,7 +59,7 @@ public sealed class WorldRenderer : IDisposable
         var camera = scene?.FindFirst<ViewCamera>();
         View = camera is null
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
-            : WorldView.Of(DrawnPlaces.Of(camera.Transform), camera.Size, PictureWidth, PictureHeight);
+            : WorldView.Of(Drawn(camera), camera.Size, PictureWidth, PictureHeight);
 
         BeginTextureMode(world);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
@@ -127,7 +127,7 @@ public sealed class WorldRenderer : IDisposable
             var scale = sprite.Transform.LossyScale;
             var width = source.Width * view.Zoom * MathF.Abs(scale.X);
             var height = source.Height * view.Zoom * MathF.Abs(scale.Y);
-            var centre = view.WorldToPicture(DrawnPlaces.Of(sprite.Transform));
+            var centre = view.WorldToPicture(Drawn(sprite));
             var left = MathF.Round(centre.X - width / 2);
             var top = MathF.Round(centre.Y - height / 2);
             if (width <= 0 || height <= 0 || left > PictureWidth || top > PictureHeight || left + width < 0 || top + height < 0)
@@ -145,6 +145,16 @@ public sealed class WorldRenderer : IDisposable
             }
             DrawTexturePro(atlas.Texture, source, new Rectangle(left, top, width, height), Vector2.Zero, 0, Colours.ToRaylib(sprite.Color));
         }
+    }
+
+    /// <summary>
+    /// Where a component's object shows: moving bodies (and all that hangs under them) between their last
+    /// two physics steps, so motion is smooth at any refresh rate.
+    /// </summary>
+    private static Vector2 Drawn(Component component)
+    {
+        var place = component.GameObject.Scene.Physics.InterpolatedPosition(component.Transform);
+        return new Vector2(place.X, place.Y);
     }
 
     /// <summary>The animator's current frame when the object has a running one, else the renderer's own picture.</summary>
@@ -173,7 +183,7 @@ public sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            var centre = view.WorldToPicture(DrawnPlaces.Of(light.Transform)) / LightMapReduction;
+            var centre = view.WorldToPicture(Drawn(light)) / LightMapReduction;
             var radius = light.Radius * view.PixelsPerUnit / LightMapReduction;
             if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > lights.Texture.Width || centre.Y - radius > lights.Texture.Height)
             {

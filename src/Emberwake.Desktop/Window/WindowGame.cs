@@ -19,6 +19,10 @@ public static class WindowGame
     public const int DefaultHeight = 720;
     public const string Title = "Emberwake";
 
+    /// <summary>Where the game begins; until the title scene exists, in its first level.</summary>
+    public const string TitleScene = "Main Menu";
+    public const string FirstLevel = "Level 1";
+
     /// <summary>Plays until the window closes or the frame count is reached; the exit code (0 when all went well).</summary>
     public static int Run(WindowOptions options, ISceneCatalog scenes)
     {
@@ -40,7 +44,7 @@ public static class WindowGame
 
         var audio = RaylibAudio.Open(log, options.Mute);
         var engine = new Engine(scenes, log: log, audio: audio);
-        var input = new DesktopInput(new RaylibDevices(), BindingsFile.Load(options.BindingsPath ?? ContentFolder.BindingsPath, log));
+        var input = new DesktopInput(new RaylibDevices(), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         engine.InputProvider = input;
         if (audio is RaylibAudio device)
         {
@@ -52,7 +56,7 @@ public static class WindowGame
         using (var world = new WorldRenderer(atlas, log))
         {
             var ui = new UiRenderer(atlas);
-            var first = options.Scene ?? (scenes.Contains("Main Menu") ? "Main Menu" : "Level 1");
+            var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
             if (!engine.Start(first))
             {
                 exitCode = 2;
@@ -145,6 +149,9 @@ public static class WindowGame
         }
         return 0;
     }
+
+    private static string DefaultBindingsPath() =>
+        Path.Combine(Emberwake.Platform.SceneFiles.ContentFolder.Find() ?? "content", "input", "bindings.json");
 
     private static void ToggleFullscreenOnRequest()
     {
