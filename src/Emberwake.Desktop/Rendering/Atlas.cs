@@ -22,7 +22,7 @@ public sealed unsafe class Atlas : IDisposable
         this.fontGlyphs = fontGlyphs;
         foreach (var (name, region) in regions)
         {
-            if (regions.TryGetValue(name + "_pressed", out var variant))
+            if (regions.TryGetValue(name + "-pressed", out var variant))
             {
                 pressed[name] = variant;
             }
@@ -75,7 +75,7 @@ public sealed unsafe class Atlas : IDisposable
 
     public bool TryGet(string name, out Rectangle region) => regions.TryGetValue(name, out region);
 
-    /// <summary>The picture's "_pressed" variant, for controls held down, when there is one.</summary>
+    /// <summary>The picture's "-pressed" variant, for controls held down, when there is one.</summary>
     public bool TryGetPressed(string name, out Rectangle region) => pressed.TryGetValue(name, out region);
 
     public bool Contains(string name) => regions.ContainsKey(name);

@@ -176,7 +176,7 @@ public static class PlaceholderArt
     ];
 
     /// <summary>The pictures that are frames for controls, drawn sliced.</summary>
-    public static readonly HashSet<string> Frames = new(StringComparer.Ordinal) { "ui_button", "ui_button_pressed" };
+    public static readonly HashSet<string> Frames = new(StringComparer.Ordinal) { "ui-button", "ui-button-pressed" };
 
     /// <summary>Every placeholder picture by name.</summary>
     public static IReadOnlyDictionary<string, ArtCanvas> Draw()
@@ -185,28 +185,31 @@ public static class PlaceholderArt
         {
             ["white"] = Solid(4, 4, White),
             ["player"] = Wanderer(0),
-            ["player_walk1"] = Wanderer(1),
-            ["player_walk2"] = Wanderer(2),
-            ["player_jump"] = Wanderer(3),
+            ["player-walk-1"] = Wanderer(1),
+            ["player-walk-2"] = Wanderer(2),
+            ["player-jump"] = Wanderer(3),
+            ["player-down"] = Fallen(),
+            ["glow"] = Glow(),
             ["torch"] = ArtCanvas.FromRows("torch", Keys, Torch),
             ["key"] = ArtCanvas.FromRows("key", Keys, Key),
-            ["lamp_unlit"] = Lamp(lit: false),
-            ["lamp_lit"] = Lamp(lit: true),
-            ["door_closed"] = Door(open: false),
-            ["door_open"] = Door(open: true),
-            ["altar"] = AltarStone(),
+            ["lamp-unlit"] = Lamp(lit: false),
+            ["lamp-lit"] = Lamp(lit: true),
+            ["door-closed"] = Door(open: false),
+            ["door-open"] = Door(open: true),
+            ["altar"] = AltarStone(lit: false),
+            ["altar-lit"] = AltarStone(lit: true),
             ["ground"] = GroundTile(topped: true),
-            ["ground_fill"] = GroundTile(topped: false),
+            ["ground-fill"] = GroundTile(topped: false),
             ["wall"] = BackWall(),
             ["fog"] = Fog(),
-            ["ui_button"] = ButtonFrame(pressed: false),
-            ["ui_button_pressed"] = ButtonFrame(pressed: true),
-            ["ui_right"] = ArtCanvas.FromRows("ui_right", Keys, ArrowRight),
-            ["ui_left"] = Mirrored(ArtCanvas.FromRows("ui_left", Keys, ArrowRight)),
-            ["ui_jump"] = Turned(ArtCanvas.FromRows("ui_jump", Keys, ArrowRight)),
-            ["ui_interact"] = ArtCanvas.FromRows("ui_interact", Keys, Hand),
-            ["ui_pause"] = ArtCanvas.FromRows("ui_pause", Keys, PauseBars),
-            ["ui_restart"] = ArtCanvas.FromRows("ui_restart", Keys, Restart),
+            ["ui-button"] = ButtonFrame(pressed: false),
+            ["ui-button-pressed"] = ButtonFrame(pressed: true),
+            ["ui-right"] = ArtCanvas.FromRows("ui-right", Keys, ArrowRight),
+            ["ui-left"] = Mirrored(ArtCanvas.FromRows("ui-left", Keys, ArrowRight)),
+            ["ui-jump"] = Turned(ArtCanvas.FromRows("ui-jump", Keys, ArrowRight)),
+            ["ui-interact"] = ArtCanvas.FromRows("ui-interact", Keys, Hand),
+            ["ui-pause"] = ArtCanvas.FromRows("ui-pause", Keys, PauseBars),
+            ["ui-restart"] = ArtCanvas.FromRows("ui-restart", Keys, Restart),
         };
         return pictures;
     }
@@ -226,9 +229,36 @@ public static class PlaceholderArt
         return canvas;
     }
 
+    /// <summary>The wanderer sunk to the knees: the upper body lowered onto folded legs.</summary>
+    private static ArtCanvas Fallen()
+    {
+        var canvas = new ArtCanvas(12, WandererTop.Length + 4);
+        canvas.Paint("player-down", Keys, 0, 8, WandererTop[..12]);
+        canvas.Paint("player-down", Keys, 0, 20, ".kcCCCCCCCk.", "kkbbbkkbbbkk");
+        return canvas;
+    }
+
+    /// <summary>A warm halo, thinning outwards in a dither, for the sparks around a flame.</summary>
+    private static ArtCanvas Glow()
+    {
+        var canvas = new ArtCanvas(12, 12);
+        for (var y = 0; y < 12; y++)
+        {
+            for (var x = 0; x < 12; x++)
+            {
+                var distance = MathF.Sqrt((x - 5.5f) * (x - 5.5f) + (y - 5.5f) * (y - 5.5f)) / 6f;
+                if (1 - distance > (Hash(x, y) % 8) / 8f + 0.15f)
+                {
+                    canvas[x, y] = distance < 0.45f ? 0xffd070a0u : 0xff903060u;
+                }
+            }
+        }
+        return canvas;
+    }
+
     private static ArtCanvas Lamp(bool lit)
     {
-        var name = lit ? "lamp_lit" : "lamp_unlit";
+        var name = lit ? "lamp-lit" : "lamp-unlit";
         var canvas = new ArtCanvas(12, 32);
         var glass = lit ? 'Y' : 'e';
         var head = new string[LampHead.Length];
@@ -289,10 +319,15 @@ public static class PlaceholderArt
         return canvas;
     }
 
-    private static ArtCanvas AltarStone()
+    private static ArtCanvas AltarStone(bool lit)
     {
         var canvas = new ArtCanvas(32, 24);
         canvas.Paint("altar", Keys, 0, 0, Altar);
+        if (lit)
+        {
+            // A flame in the bowl once a torch has reached it.
+            canvas.Paint("altar-lit", Keys, 13, 0, ".....o", "...oyo", "..oyYo");
+        }
         canvas.Fill(6, 8, 18, 14, Outline);
         canvas.Fill(7, 8, 16, 13, Stone);
         canvas.Fill(7, 8, 2, 13, StoneLight);

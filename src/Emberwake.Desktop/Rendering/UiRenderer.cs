@@ -11,7 +11,7 @@ namespace Emberwake.Desktop;
 /// Draws the interface over the world at window resolution, in layout order, all from the atlas: pictures
 /// stretched to their places (button frames sliced so their rims keep their width), plain panels, and text
 /// in Raylib's pixel font at whole multiples of its size. A held control shows darker, nudged down, and
-/// with its "_pressed" picture where one exists.
+/// with its "-pressed" picture where one exists.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
