@@ -25,7 +25,7 @@ internal static class CommandLine
             {
                 "run" => RunCommand.Run(new ArgumentCursor(args, 1, "run"), content, output, errors),
                 "check" => CheckCommand.Run(new ArgumentCursor(args, 1, "check"), content, output, errors),
-                _ => PlayCommand.Run(new ArgumentCursor(args, 0, "emberwake"), content),
+                _ => PlayCommand.Run(new ArgumentCursor(args, 0, "emberwake"), content, errors),
             };
         }
         catch (UsageException error)

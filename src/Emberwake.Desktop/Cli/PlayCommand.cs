@@ -1,9 +1,11 @@
+using Emberwake.Platform;
+
 namespace Emberwake.Desktop.Cli;
 
 /// <summary><c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N]</c>: the game in a window.</summary>
 internal static class PlayCommand
 {
-    public static int Run(ArgumentCursor arguments, GameContent content)
+    public static int Run(ArgumentCursor arguments, GameContent content, TextWriter errors)
     {
         string? scene = null;
         string? screenshot = null;
@@ -26,6 +28,11 @@ internal static class PlayCommand
             throw new UsageException("--screenshot needs --frames N (the frame after which the picture is taken)");
         }
         var catalog = content.Catalog();
+        // A broken level must not stop the others; it is named before play, and again if it is loaded.
+        foreach (var problem in catalog.Problems)
+        {
+            errors.WriteLine(EngineLog.Prefix + "error: " + problem);
+        }
         var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
