@@ -26,6 +26,7 @@ public sealed class FrameTimes
         var physics = engine.ActiveScene!.Physics;
         var samples = new double[Frames];
         var stepped = new bool[Frames];
+        var reportsBefore = CountReports(engine);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
@@ -36,11 +37,7 @@ public sealed class FrameTimes
             stepped[i] = physics.InterpolationFraction < fraction;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        var reports = 0;
-        foreach (var counter in engine.ActiveScene.FindAll<TriggerCounter>())
-        {
-            reports += counter.begins + counter.stays + counter.ends;
-        }
+        var reports = CountReports(engine) - reportsBefore;
         engine.Shutdown();
         return new FrameTimes
         {
@@ -51,6 +48,16 @@ public sealed class FrameTimes
             BytesPerFrame = bytes,
             Reports = reports,
         };
+    }
+
+    private static int CountReports(Engine engine)
+    {
+        var reports = 0;
+        foreach (var counter in engine.ActiveScene!.FindAll<TriggerCounter>())
+        {
+            reports += counter.begins + counter.stays + counter.ends;
+        }
+        return reports;
     }
 
     private static double[] Pick(double[] samples, bool[] stepped, bool wanted)

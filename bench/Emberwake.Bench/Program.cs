@@ -18,4 +18,4 @@ Console.WriteLine($"  frames with a physics step {full.StepFrames:F1} us, withou
 Console.WriteLine($"  a physics step {steps.WrappedMedian:F1} us, of which Aether's World.Step {steps.AetherMedian:F1} us");
 Console.WriteLine($"allocated per frame: {full.BytesPerFrame:F1} B; at time scale 0 (no physics steps) {frozen.BytesPerFrame:F1} B");
 Console.WriteLine($"  Aether's World.Step alone: {steps.AetherBytesPerStep:F1} B per step = {steps.AetherBytesPerStep * stepsPerFrame:F1} B per frame");
-Console.WriteLine($"trigger reports heard by scripts: {full.Reports}");
+Console.WriteLine($"trigger reports heard by scripts in the measured frames: {full.Reports}");
