@@ -74,7 +74,10 @@ public sealed class DesktopInput : IInputProvider
         return true;
     }
 
-    /// <summary>Lets go of every pointer and key press, so nothing stays held while the window is away.</summary>
+    /// <summary>
+    /// Lets go of every pointer and key press, so nothing stays held while the window is away; what is still
+    /// held when it comes back presses nothing until it is pressed again.
+    /// </summary>
     public void ReleaseAll(Engine engine)
     {
         pointers.ReleaseAll(engine);
@@ -86,7 +89,6 @@ public sealed class DesktopInput : IInputProvider
                 engine.Pointers.Up(target, new PointerEvent(KeyPointerBase + i, Vector2.Zero), isClick: false);
             }
             press.Pressed = null;
-            press.WasDown = false;
         }
     }
 

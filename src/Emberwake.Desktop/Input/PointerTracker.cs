@@ -49,7 +49,10 @@ public sealed class PointerTracker
         }
     }
 
-    /// <summary>Lets go of everything, as when the window loses the pointers.</summary>
+    /// <summary>
+    /// Lets go of every control, as when the window loses focus. A pointer that is still down stays ignored
+    /// until it lifts, so coming back does not press whatever lies under it.
+    /// </summary>
     public void ReleaseAll(Engine engine)
     {
         for (var s = 0; s < MaxPointers; s++)
@@ -57,8 +60,8 @@ public sealed class PointerTracker
             if (slots[s].InUse && slots[s].Target is { } target)
             {
                 engine.Pointers.Up(target, new PointerEvent(slots[s].Id, slots[s].Position), isClick: false);
+                slots[s].Target = null;
             }
-            slots[s] = default;
         }
     }
 

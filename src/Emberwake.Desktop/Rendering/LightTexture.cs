@@ -14,7 +14,7 @@ public static unsafe class LightTexture
     /// <summary>Brightness at a distance from the centre, in radii (0 centre, 1 edge).</summary>
     public static float Falloff(float distance)
     {
-        const float inner = 0.3f;
+        const float inner = 0.4f;
         if (distance <= inner)
         {
             return 1f;

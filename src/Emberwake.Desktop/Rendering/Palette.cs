@@ -9,7 +9,7 @@ public static class Palette
     public const uint StoneLight = 0x63627aff;
     public const uint MossDark = 0x2f4a2cff;
     public const uint Moss = 0x4f7a3aff;
-    public const uint MossLight = 0x7aa64aff;
+    public const uint MossLight = 0x5f8840ff;
     public const uint WoodDark = 0x4a2c1cff;
     public const uint Wood = 0x7a4a2aff;
     public const uint WoodLight = 0xa0683aff;

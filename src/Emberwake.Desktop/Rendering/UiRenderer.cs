@@ -20,10 +20,15 @@ public sealed unsafe class UiRenderer
     private const float PressedBrightness = 0.75f;
 
     private readonly Atlas atlas;
+    private readonly MissingPictures missing;
     private readonly Dictionary<Text, TextBlock> blocks = [];
     private Scene? blocksScene;
 
-    public UiRenderer(Atlas atlas) => this.atlas = atlas;
+    public UiRenderer(Atlas atlas, MissingPictures missing)
+    {
+        this.atlas = atlas;
+        this.missing = missing;
+    }
 
     public void Draw(UiLayout layout, UiScreen screen, Scene? scene)
     {
@@ -59,7 +64,8 @@ public sealed unsafe class UiRenderer
         var name = image.Sprite.Length > 0 ? image.Sprite : "white";
         if (!(pressed && atlas.TryGetPressed(name, out var source)) && !atlas.TryGet(name, out source))
         {
-            atlas.TryGet("white", out source);
+            missing.Report(name, image.GameObject);
+            return;
         }
         if (atlas.IsFrame(name))
         {

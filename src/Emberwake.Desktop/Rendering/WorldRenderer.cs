@@ -20,23 +20,22 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
     private const int LightMapReduction = 2;
 
-    /// <summary>What the dark leaves visible: almost nothing, with a hint of cold blue.</summary>
-    private static readonly Color Ambient = new(6, 6, 13, 255);
+    /// <summary>What the dark leaves visible: almost nothing, with a hint of cold blue (the map holds half strength).</summary>
+    private static readonly Color Ambient = new(3, 3, 7, 255);
 
     private readonly Atlas atlas;
-    private readonly EngineLog log;
+    private readonly MissingPictures missing;
     private readonly SpriteQueue queue = new();
-    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly Texture2D spot;
     private readonly Shader darkness;
     private readonly int lightMapLocation;
     private RenderTexture2D world;
     private RenderTexture2D lights;
 
-    public WorldRenderer(Atlas atlas, EngineLog log)
+    public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing)
     {
         this.atlas = atlas;
-        this.log = log;
+        this.missing = missing;
         spot = LightTexture.Create();
         world = LoadRenderTexture(PictureWidth, PictureHeight);
         lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
@@ -121,7 +120,7 @@ public sealed class WorldRenderer : IDisposable
             var name = PictureOf(sprite);
             if (!atlas.TryGet(name, out var source))
             {
-                ReportMissing(name, sprite.GameObject);
+                missing.Report(name, sprite.GameObject);
                 continue;
             }
             var scale = sprite.Transform.LossyScale;
@@ -189,17 +188,10 @@ public sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            var tint = Colours.ToRaylib(light.Color, light.Intensity * light.Color.A) with { A = 255 };
+            // Half strength: the darkness shader doubles the map, so intensities up to 2 brighten the world.
+            var tint = Colours.ToRaylib(light.Color, light.Intensity * light.Color.A * 0.5f) with { A = 255 };
             DrawTexturePro(spot, new Rectangle(0, 0, LightTexture.Size, LightTexture.Size),
                 new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0, tint);
-        }
-    }
-
-    private void ReportMissing(string name, GameObject owner)
-    {
-        if (reportedMissing.Add(name))
-        {
-            log.Error($"no picture named \"{name}\" (first wanted by {owner}); it is not drawn");
         }
     }
 }

@@ -4,19 +4,31 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Frame figures for the benchmark: the work of each frame (input, game, drawing until the picture is
-/// finished), the buffer swap that shows it, and the time from the process's start to the first frame shown.
+/// finished), the part of it spent before OpenGL draws (the game and the drawing commands; with software
+/// rendering the rest is the drawing itself), the buffer swap that shows it, and the time from the process's
+/// start to the first frame shown.
+/// Frame figures leave out the first two seconds, while the runtime is still compiling the hot code.
 /// </summary>
 public sealed class FrameStats
 {
+    public const int WarmUpFrames = 120;
+
+    private int frames;
     private readonly List<double> workMilliseconds = new(4096);
+    private readonly List<double> submitMilliseconds = new(4096);
     private readonly List<double> swapMilliseconds = new(4096);
     private readonly Stopwatch wall = new();
 
     /// <summary>From the process's start to the end of the first frame that was drawn.</summary>
     public double FirstFrameMilliseconds { get; private set; } = double.NaN;
 
-    public void Add(double work, double swap)
+    public void Add(double submit, double work, double swap)
     {
+        if (frames++ < WarmUpFrames)
+        {
+            return;
+        }
+        submitMilliseconds.Add(submit);
         workMilliseconds.Add(work);
         swapMilliseconds.Add(swap);
     }
@@ -26,6 +38,9 @@ public sealed class FrameStats
         if (double.IsNaN(FirstFrameMilliseconds))
         {
             FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        if (frames == WarmUpFrames)
+        {
             wall.Start();
         }
     }
@@ -33,10 +48,12 @@ public sealed class FrameStats
     public string Summary()
     {
         var work = Sorted(workMilliseconds);
+        var submit = Sorted(submitMilliseconds);
         var swap = Sorted(swapMilliseconds);
         var fps = work.Length > 1 ? (work.Length - 1) / wall.Elapsed.TotalSeconds : double.NaN;
         return FormattableString.Invariant(
-            $"{work.Length} frames, {fps:F1} fps; frame work p50 {At(work, 0.5):F2} ms, p99 {At(work, 0.99):F2} ms, max {At(work, 1):F2} ms; ")
+            $"{work.Length} frames after {WarmUpFrames}, {fps:F1} fps; frame work p50 {At(work, 0.5):F2} ms, p99 {At(work, 0.99):F2} ms, max {At(work, 1):F2} ms; ")
+            + FormattableString.Invariant($"of it before OpenGL draws p50 {At(submit, 0.5):F2} ms, p99 {At(submit, 0.99):F2} ms; ")
             + FormattableString.Invariant(
             $"swap p50 {At(swap, 0.5):F2} ms, p99 {At(swap, 0.99):F2} ms; start to first frame {FirstFrameMilliseconds:F0} ms");
     }

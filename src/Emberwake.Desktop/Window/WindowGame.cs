@@ -52,10 +52,11 @@ public static class WindowGame
         }
 
         var exitCode = 0;
+        var missing = new MissingPictures(log);
         using (var atlas = Atlas.Create(PlaceholderArt.Draw()))
-        using (var world = new WorldRenderer(atlas, log))
+        using (var world = new WorldRenderer(atlas, log, missing))
         {
-            var ui = new UiRenderer(atlas);
+            var ui = new UiRenderer(atlas, missing);
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
             if (!engine.Start(first))
             {
@@ -133,13 +134,14 @@ public static class WindowGame
                 EndDrawing();
                 return 1;
             }
+            var submitted = work.Elapsed.TotalMilliseconds;
             if (options.Measure)
             {
                 GpuFinish.Wait();
             }
             var drawn = work.Elapsed.TotalMilliseconds;
             EndDrawing();
-            stats.Add(drawn, work.Elapsed.TotalMilliseconds - drawn);
+            stats.Add(submitted, drawn, work.Elapsed.TotalMilliseconds - drawn);
             stats.FirstFrameShown();
             pacer.Wait();
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Emberwake.Desktop.Tests.Cli;
@@ -6,25 +5,7 @@ namespace Emberwake.Desktop.Tests.Cli;
 /// <summary>The built program itself, started as a process the way tools start it.</summary>
 public class ExecutableTests
 {
-    private static (int Code, string Output, string Errors) Emberwake(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "emberwake.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.ReplaceLineEndings("\n"), errors.Result.ReplaceLineEndings("\n"));
-    }
+    private static (int Code, string Output, string Errors) Emberwake(params string[] args) => EmberwakeProcess.Run(args);
 
     [Fact]
     public void Run_headless_traces_and_dumps_a_scene_file()

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Emberwake.Desktop.Tests.Input;
+
+/// <summary>Keys, buttons and fingers a test holds down, in place of the window's devices.</summary>
+public sealed class FakeDevices : IInputDevices
+{
+    public HashSet<DeviceInput> Down { get; } = [];
+
+    /// <summary>Pointers that are down now, by id.</summary>
+    public Dictionary<int, Vector2> Pointers { get; } = [];
+
+    public int PointerCount => Pointers.Count;
+
+    public bool IsDown(DeviceInput input) => Down.Contains(input);
+
+    public (int Id, Vector2 Position) Pointer(int index)
+    {
+        var pair = Pointers.ElementAt(index);
+        return (pair.Key, pair.Value);
+    }
+}
