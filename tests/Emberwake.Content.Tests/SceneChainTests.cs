@@ -1,0 +1,80 @@
+using Emberwake.Game;
+
+namespace Emberwake.Content.Tests;
+
+/// <summary>The scenes as a chain of play, followed through each scene's replay.</summary>
+public sealed class SceneChainTests
+{
+    public static TheoryData<string> Files => GameContent.SceneFiles();
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void TheReplayFinishesTheSceneWithoutAnEngineError(string file)
+    {
+        var catalog = GameContent.Catalog();
+        var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));
+
+        var run = ReplayRun.Play(catalog, file);
+
+        Assert.True(run.EngineErrors == 0, run.EngineOutput);
+        var next = run.NextScene();
+        // A level is left through its door, or at its altar in the last level.
+        if (scene.FindFirst<playercontrols>() is { } pc)
+        {
+            Assert.Equal(scene.FindFirst<Altar>() is null ? pc.leveltoload : "Epilogue", next);
+        }
+    }
+
+    [Fact]
+    public void PlayGoesFromTheTitleThroughEverySceneBackToTheTitle()
+    {
+        var catalog = GameContent.Catalog();
+        List<string> played = ["Main Menu"];
+
+        for (var next = Leave(catalog, played[^1]); next != "Main Menu"; next = Leave(catalog, next))
+        {
+            Assert.DoesNotContain(next, played);
+            played.Add(next);
+        }
+
+        Assert.Equal(["Main Menu", "Prologue", "Tutorial"], played.Take(3));
+        Assert.Equal(["Epilogue", "Credits"], played.TakeLast(2));
+        Assert.Equal(catalog.SceneNames.Order(StringComparer.Ordinal), played.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void EverySceneNameALevelOrTheMenuLoadsIsAScene()
+    {
+        var catalog = GameContent.Catalog();
+        var dangling = new List<string>();
+        foreach (var name in catalog.SceneNames)
+        {
+            var scene = GameContent.Build(catalog, name);
+            foreach (var pc in scene.FindAll<playercontrols>())
+            {
+                Check(pc.leveltoload, $"{catalog.SourceOf(name)}: playercontrols.leveltoload");
+            }
+            foreach (var menu in scene.FindAll<MainMenu>())
+            {
+                Check(menu.leveltoload, $"{catalog.SourceOf(name)}: MainMenu.leveltoload");
+            }
+        }
+
+        Assert.Empty(dangling);
+
+        void Check(string target, string place)
+        {
+            if (!catalog.Contains(target))
+            {
+                dangling.Add($"{place} \"{target}\"");
+            }
+        }
+    }
+
+    private static string Leave(Emberwake.Platform.SceneFiles.SceneFileCatalog catalog, string scene)
+    {
+        var run = ReplayRun.Play(catalog, GameContent.FileOf(catalog, scene));
+        Assert.True(run.EngineErrors == 0, run.EngineOutput);
+        return run.NextScene();
+    }
+}
