@@ -102,7 +102,7 @@ public sealed class Scene
         {
             return;
         }
-        LeavePlayBelow(target);
+        SetPlayBelow(target, leaving: true);
         target.Transform.DetachForDestroy();
         Forget(target);
     }
@@ -127,14 +127,7 @@ public sealed class Scene
         Physics.Dispose();
     }
 
-    internal void RefreshPlay(GameObject top)
-    {
-        SetPlay(top, top.ActiveInHierarchy);
-        for (var i = 0; i < top.Transform.ChildCount; i++)
-        {
-            RefreshPlay(top.Transform.GetChild(i).GameObject);
-        }
-    }
+    internal void RefreshPlay(GameObject top) => SetPlayBelow(top, leaving: false);
 
     internal void ComponentAdded(Component component)
     {
@@ -208,12 +201,13 @@ public sealed class Scene
         }
     }
 
-    private void LeavePlayBelow(GameObject top)
+    /// <summary>Brings the object and everything under it into or out of play; leaving takes them all out.</summary>
+    private void SetPlayBelow(GameObject top, bool leaving)
     {
-        SetPlay(top, false);
+        SetPlay(top, !leaving && top.ActiveInHierarchy);
         for (var i = 0; i < top.Transform.ChildCount; i++)
         {
-            LeavePlayBelow(top.Transform.GetChild(i).GameObject);
+            SetPlayBelow(top.Transform.GetChild(i).GameObject, leaving);
         }
     }
 
