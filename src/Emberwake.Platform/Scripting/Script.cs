@@ -110,31 +110,11 @@ public abstract class Script : Component
 
     internal void DeliverTap() => Guard(Callback.Tap, null);
 
-    internal void DeliverPointerDown(PointerEvent pointer)
-    {
-        try
-        {
-            OnPointerDown(pointer);
-        }
-        catch (Exception error)
-        {
-            Engine.Errors.Report(error, this, nameof(OnPointerDown));
-        }
-    }
+    internal void DeliverPointerDown(PointerEvent pointer) => Guard(Callback.PointerDown, null, pointer);
 
-    internal void DeliverPointerUp(PointerEvent pointer)
-    {
-        try
-        {
-            OnPointerUp(pointer);
-        }
-        catch (Exception error)
-        {
-            Engine.Errors.Report(error, this, nameof(OnPointerUp));
-        }
-    }
+    internal void DeliverPointerUp(PointerEvent pointer) => Guard(Callback.PointerUp, null, pointer);
 
-    private void Guard(Callback callback, Collider? other)
+    private void Guard(Callback callback, Collider? other, PointerEvent pointer = default)
     {
         try
         {
@@ -148,6 +128,8 @@ public abstract class Script : Component
                 case Callback.TriggerStay: OnTriggerStay(other!); break;
                 case Callback.TriggerEnd: OnTriggerEnd(other!); break;
                 case Callback.Tap: OnTap(); break;
+                case Callback.PointerDown: OnPointerDown(pointer); break;
+                case Callback.PointerUp: OnPointerUp(pointer); break;
             }
         }
         catch (Exception error)
@@ -157,7 +139,7 @@ public abstract class Script : Component
     }
 
     private static readonly string[] CallbackNames =
-        ["Start", "Update", "OnEnable", "OnDisable", "OnTriggerBegin", "OnTriggerStay", "OnTriggerEnd", "OnTap"];
+        ["Start", "Update", "OnEnable", "OnDisable", "OnTriggerBegin", "OnTriggerStay", "OnTriggerEnd", "OnTap", "OnPointerDown", "OnPointerUp"];
 
     private enum Callback
     {
@@ -169,5 +151,7 @@ public abstract class Script : Component
         TriggerStay,
         TriggerEnd,
         Tap,
+        PointerDown,
+        PointerUp,
     }
 }
