@@ -27,6 +27,11 @@ public static class WindowGame
     public static int Run(WindowOptions options, ISceneCatalog scenes)
     {
         var log = new EngineLog();
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            log.Error($"cannot open a window: {noDisplay} (for a run without a window use: emberwake run --headless)");
+            return 1;
+        }
         SetTraceLogLevel(TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(DefaultWidth, DefaultHeight, Title);
