@@ -8,7 +8,10 @@ namespace Emberwake.Platform;
 /// or whose collider left the world, ends. Working from the touching state instead of Aether's begin/end
 /// callbacks gives one answer for every way a contact can stop (moving apart, hiding, destroying, a collider
 /// moving to another body) and keeps script code out of the locked world. A collider that moves to another
-/// body keeps its pairs, so carrying or dropping an item does not end and begin its contacts again.
+/// body keeps its pairs, so carrying or dropping an item does not end and begin its contacts again. That
+/// includes the body of its partner: Aether never makes contacts between fixtures of one body, so a pair
+/// that comes to ride on one body (a torch picked up by the character it touches, with the light around
+/// it) continues for as long as its two shapes still overlap there.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -43,6 +46,14 @@ internal sealed class TriggerContacts
             else
             {
                 events.Add(new TriggerEvent(ContactKind.Begin, first, second));
+            }
+        }
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            if (pairs[i].Stamp != stamp && RideTogether(pairs[i].A, pairs[i].B))
+            {
+                pairs[i] = pairs[i] with { Stamp = stamp };
+                events.Add(new TriggerEvent(ContactKind.Stay, pairs[i].A, pairs[i].B));
             }
         }
         for (var i = pairs.Count - 1; i >= 0; i--)
@@ -127,6 +138,17 @@ internal sealed class TriggerContacts
                 case ContactKind.End: script.DeliverTriggerEnd(other); break;
             }
         }
+    }
+
+    /// <summary>Both colliders are on one body, where Aether sees no contact, and their shapes overlap there.</summary>
+    private static bool RideTogether(Collider a, Collider b)
+    {
+        if (a.Fixture is not { } mine || b.Fixture is not { } other || mine.Body != other.Body)
+        {
+            return false;
+        }
+        var place = mine.Body.GetTransform();
+        return ShapeContact.Touching(mine.Shape, ref place, other.Shape, ref place);
     }
 
     private void RemoveAt(int i)

@@ -72,6 +72,29 @@ public class TorchInteractTests
     }
 
     [Fact]
+    public void A_torch_dropped_in_the_frame_after_its_pick_up_stays_near_on_every_frame()
+    {
+        var run = GameRun.Start(SceneFixture.Load("torch-room").Place("player", 3, 1.2f));
+        var torch = run.Get<Droppable>("torchA");
+        run.Frames(Settle);
+        Assert.True(torch.ImUrs);
+
+        run.Click("useA");
+        run.Frames();
+        run.Click("useA");
+        var near = new List<bool>();
+        for (var i = 0; i < 6; i++)
+        {
+            run.Frames();
+            near.Add(torch.ImUrs);
+        }
+
+        Assert.Equal(["Pick Up Torch", "Drop Torch"], run.Lines());
+        Assert.All(near, Assert.True);
+        run.AssertNoEngineErrors();
+    }
+
+    [Fact]
     public void A_torch_drops_at_once_after_a_pick_up_but_comes_back_only_a_second_after_it()
     {
         var run = GameRun.Start(SceneFixture.Load("torch-room").Place("player", 3, 1.2f));

@@ -182,6 +182,84 @@ public class TriggerReportTests
         Assert.Equal(8, area.CountOf("stay Item"));
     }
 
+    /// <summary>
+    /// A character with a solid and a trigger box stands in a static light area beside a standing item;
+    /// the item (with a light circle of its own, or not) is picked up into the hand and dropped again, with
+    /// frames of one step or of a sixtieth of a second (sometimes no step at all) in between.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, PhysicsWorld.StepSeconds)]
+    [InlineData(true, 1, PhysicsWorld.StepSeconds)]
+    [InlineData(false, 2, 1f / 60)]
+    [InlineData(true, 2, 1f / 60)]
+    [InlineData(true, 6, 1f / 60)]
+    public void Picking_up_and_dropping_an_item_ends_and_begins_none_of_the_contacts_of_the_character_or_the_item(bool itemGivesLight, int framesHeld, float frame)
+    {
+        GameObject player = null!, item = null!;
+        ContactLog playerLog = null!, itemLog = null!, areaLog = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            areaLog = Build.Log(Build.Box(scene, "Light", Vector2.Zero, new Vector2(6, 6), trigger: true, tag: "light"));
+            Build.Box(scene, "Ground", new Vector2(0, -1.2f), new Vector2(10, 1), tag: "Ground");
+            player = Build.Box(scene, "Player", Vector2.Zero, new Vector2(0.6f, 1.4f), tag: "Player");
+            player.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 1.2f), IsTrigger = true });
+            Build.Body(player, gravityScale: 3);
+            playerLog = Build.Log(player);
+            item = Build.Box(scene, "Item", new Vector2(0.4f, -0.3f), new Vector2(0.5f, 0.8f), trigger: true, tag: "Torch");
+            itemLog = Build.Log(item);
+            if (itemGivesLight)
+            {
+                var aura = scene.CreateObject("Aura", item.Transform);
+                aura.Tag = "light";
+                aura.AddComponent(new CircleCollider { Radius = 1.3f, IsTrigger = true });
+            }
+        });
+        test.Steps(20);
+        var before = (player: playerLog.Reports.Count, item: itemLog.Reports.Count, area: areaLog.Reports.Count);
+
+        item.Transform.SetParent(player.Transform);
+        item.Transform.Position = player.Transform.Position;
+        test.Frames(framesHeld, frame);
+        Assert.Same(player.GetComponent<Rigidbody>(), item.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Build.Body(item, gravityScale: 1);
+        item.Transform.SetParent(null);
+        test.Frames(10, frame);
+        Assert.Same(item.GetComponent<Rigidbody>(), item.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        // Only the item's pair with the static area may begin: standing, the two never touched.
+        Assert.All(playerLog.Reports[before.player..], r => Assert.StartsWith("stay ", r));
+        Assert.All(itemLog.Reports[before.item..], r => Assert.True(r.StartsWith("stay ") || r == "begin Light", r));
+        Assert.Equal(1, itemLog.CountOf("begin Light"));
+        Assert.DoesNotContain("end Item", areaLog.Reports[before.area..]);
+        Assert.Contains("stay Item", playerLog.Reports[^4..]);
+    }
+
+    [Fact]
+    public void A_carried_item_held_out_of_reach_of_the_character_ends_its_contact_with_it()
+    {
+        GameObject player = null!, item = null!;
+        ContactLog itemLog = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One, tag: "Player");
+            Build.Body(player);
+            item = Build.Box(scene, "Item", new Vector2(0.5f, 0), new Vector2(0.3f, 0.3f), trigger: true, parent: player.Transform);
+            itemLog = Build.Log(item);
+        });
+        test.Steps(3);
+        Assert.Equal(["start"], itemLog.Reports);
+
+        // Carried together the pair never begins; an item that was touching keeps its pair while it overlaps.
+        item.Transform.SetParent(null);
+        test.Steps(2);
+        item.Transform.SetParent(player.Transform);
+        test.Steps(2);
+        item.Transform.Position = player.Transform.Position + new Vector3(3, 0, 0);
+        test.Steps(2);
+
+        Assert.Equal(["start", "begin Player", "stay Player", "stay Player", "stay Player", "end Player"], itemLog.Reports);
+    }
+
     [Fact]
     public void A_standing_collider_follows_its_object_when_a_script_moves_it()
     {
