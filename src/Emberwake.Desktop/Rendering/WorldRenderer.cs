@@ -9,6 +9,8 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// Draws the world: the sprites through the first active view camera into the fixed-size world picture,
 /// and the lights into a light map that starts almost black, each light adding its colour as a soft spot.
+/// Both live in one render texture, the light map in a strip under the picture, so a frame renders one
+/// offscreen target instead of two (with software OpenGL each target costs a full pass of its own).
 /// Shown on the window, the two multiply (<see cref="DarknessShader"/>), so the world is dark except where
 /// lights shine. Reads the scene, never writes it.
 /// </summary>
@@ -18,7 +20,12 @@ public sealed class WorldRenderer : IDisposable
     public const int PictureHeight = 360;
 
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
-    private const int LightMapReduction = 2;
+    public const int LightMapReduction = 2;
+    public const int LightMapWidth = PictureWidth / LightMapReduction;
+    public const int LightMapHeight = PictureHeight / LightMapReduction;
+
+    /// <summary>The shared render texture: the world picture on top, the light map in the strip below it.</summary>
+    public const int TargetHeight = PictureHeight + LightMapHeight;
 
     /// <summary>What the dark leaves visible: almost nothing, with a hint of cold blue (the map holds half strength).</summary>
     private static readonly Color Ambient = new(3, 3, 7, 255);
@@ -28,25 +35,25 @@ public sealed class WorldRenderer : IDisposable
     private readonly SpriteQueue queue = new();
     private readonly Texture2D spot;
     private readonly Shader darkness;
-    private readonly int lightMapLocation;
-    private RenderTexture2D world;
-    private RenderTexture2D lights;
+    private readonly bool lit;
+    private RenderTexture2D target;
 
     public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing)
     {
         this.atlas = atlas;
         this.missing = missing;
         spot = LightTexture.Create();
-        world = LoadRenderTexture(PictureWidth, PictureHeight);
-        lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
-        SetTextureFilter(world.Texture, TextureFilter.Point);
-        SetTextureFilter(lights.Texture, TextureFilter.Bilinear);
+        target = LoadRenderTexture(PictureWidth, TargetHeight);
         darkness = LoadShaderFromMemory(null, DarknessShader.Fragment);
-        lightMapLocation = GetShaderLocation(darkness, DarknessShader.LightMapUniform);
-        if (!IsShaderValid(darkness) || lightMapLocation < 0)
+        lit = IsShaderValid(darkness);
+        if (!lit)
         {
             log.Error("the darkness shader did not compile; the world is drawn without lights");
         }
+        // Filtered for the light map; the shader reads the world picture's pixels exactly, and without it the
+        // picture shows plain, so it must stay sharp.
+        SetTextureFilter(target.Texture, lit ? TextureFilter.Bilinear : TextureFilter.Point);
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>The view of the last drawn frame, for mapping pointers to the world.</summary>
@@ -60,15 +67,14 @@ public sealed class WorldRenderer : IDisposable
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
             : WorldView.Of(Drawn(camera), camera.Size, PictureWidth, PictureHeight);
 
-        BeginTextureMode(world);
+        BeginTextureMode(target);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
         if (scene is not null)
         {
             DrawSprites(scene);
         }
-        EndTextureMode();
-
-        BeginTextureMode(lights);
+        // The scissor keeps the light map's clear and its spots inside its strip.
+        BeginScissorMode(0, PictureHeight, LightMapWidth, LightMapHeight);
         ClearBackground(Ambient);
         if (scene is not null)
         {
@@ -76,6 +82,7 @@ public sealed class WorldRenderer : IDisposable
             DrawLights(scene);
             EndBlendMode();
         }
+        EndScissorMode();
         EndTextureMode();
     }
 
@@ -85,14 +92,12 @@ public sealed class WorldRenderer : IDisposable
         // The picture covers its place completely: no blending makes the biggest fill of the frame the cheapest.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var lit = lightMapLocation >= 0;
         if (lit)
         {
-            // The light map binds for the next batch only, so it is set after the shader's own flush.
             BeginShaderMode(darkness);
-            SetShaderValueTexture(darkness, lightMapLocation, lights.Texture);
         }
-        DrawTexturePro(world.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
+        // Texture rows count from the bottom, where the light map's strip lies: the picture starts above it.
+        DrawTexturePro(target.Texture, new Rectangle(0, LightMapHeight, PictureWidth, -PictureHeight),
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         if (lit)
         {
@@ -105,8 +110,7 @@ public sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         UnloadShader(darkness);
-        UnloadRenderTexture(world);
-        UnloadRenderTexture(lights);
+        UnloadRenderTexture(target);
         UnloadTexture(spot);
     }
 
@@ -184,10 +188,11 @@ public sealed class WorldRenderer : IDisposable
             }
             var centre = view.WorldToPicture(Drawn(light)) / LightMapReduction;
             var radius = light.Radius * view.PixelsPerUnit / LightMapReduction;
-            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > lights.Texture.Width || centre.Y - radius > lights.Texture.Height)
+            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > LightMapWidth || centre.Y - radius > LightMapHeight)
             {
                 continue;
             }
+            centre.Y += PictureHeight;
             // Half strength: the darkness shader doubles the map, so intensities up to 2 brighten the world.
             var tint = Colours.ToRaylib(light.Color, light.Intensity * light.Color.A * 0.5f) with { A = 255 };
             DrawTexturePro(spot, new Rectangle(0, 0, LightTexture.Size, LightTexture.Size),
