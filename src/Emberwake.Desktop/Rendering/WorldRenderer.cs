@@ -9,8 +9,6 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// Draws the world: the sprites through the first active view camera into the fixed-size world picture,
 /// and the lights into a light map that starts almost black, each light adding its colour as a soft spot.
-/// Both live in one render texture, the light map in a strip under the picture, so a frame renders one
-/// offscreen target instead of two (with software OpenGL each target costs a full pass of its own).
 /// Shown on the window, the two multiply (<see cref="DarknessShader"/>), so the world is dark except where
 /// lights shine. Reads the scene, never writes it.
 /// </summary>
@@ -20,12 +18,7 @@ public sealed class WorldRenderer : IDisposable
     public const int PictureHeight = 360;
 
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
-    public const int LightMapReduction = 2;
-    public const int LightMapWidth = PictureWidth / LightMapReduction;
-    public const int LightMapHeight = PictureHeight / LightMapReduction;
-
-    /// <summary>The shared render texture: the world picture on top, the light map in the strip below it.</summary>
-    public const int TargetHeight = PictureHeight + LightMapHeight;
+    private const int LightMapReduction = 2;
 
     /// <summary>What the dark leaves visible: almost nothing, with a hint of cold blue (the map holds half strength).</summary>
     private static readonly Color Ambient = new(3, 3, 7, 255);
@@ -35,25 +28,25 @@ public sealed class WorldRenderer : IDisposable
     private readonly SpriteQueue queue = new();
     private readonly Texture2D spot;
     private readonly Shader darkness;
-    private readonly bool lit;
-    private RenderTexture2D target;
+    private readonly int lightMapLocation;
+    private RenderTexture2D world;
+    private RenderTexture2D lights;
 
     public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing)
     {
         this.atlas = atlas;
         this.missing = missing;
         spot = LightTexture.Create();
-        target = LoadRenderTexture(PictureWidth, TargetHeight);
+        world = LoadRenderTexture(PictureWidth, PictureHeight);
+        lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
+        SetTextureFilter(world.Texture, TextureFilter.Point);
+        SetTextureFilter(lights.Texture, TextureFilter.Bilinear);
         darkness = LoadShaderFromMemory(null, DarknessShader.Fragment);
-        lit = IsShaderValid(darkness);
-        if (!lit)
+        lightMapLocation = GetShaderLocation(darkness, DarknessShader.LightMapUniform);
+        if (!IsShaderValid(darkness) || lightMapLocation < 0)
         {
             log.Error("the darkness shader did not compile; the world is drawn without lights");
         }
-        // Filtered for the light map; the shader reads the world picture's pixels exactly, and without it the
-        // picture shows plain, so it must stay sharp.
-        SetTextureFilter(target.Texture, lit ? TextureFilter.Bilinear : TextureFilter.Point);
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 
     /// <summary>The view of the last drawn frame, for mapping pointers to the world.</summary>
@@ -67,14 +60,15 @@ public sealed class WorldRenderer : IDisposable
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
             : WorldView.Of(Drawn(camera), camera.Size, PictureWidth, PictureHeight);
 
-        BeginTextureMode(target);
+        BeginTextureMode(world);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
         if (scene is not null)
         {
             DrawSprites(scene);
         }
-        // The scissor keeps the light map's clear and its spots inside its strip.
-        BeginScissorMode(0, PictureHeight, LightMapWidth, LightMapHeight);
+        EndTextureMode();
+
+        BeginTextureMode(lights);
         ClearBackground(Ambient);
         if (scene is not null)
         {
@@ -82,7 +76,6 @@ public sealed class WorldRenderer : IDisposable
             DrawLights(scene);
             EndBlendMode();
         }
-        EndScissorMode();
         EndTextureMode();
     }
 
@@ -92,12 +85,14 @@ public sealed class WorldRenderer : IDisposable
         // The picture covers its place completely: no blending makes the biggest fill of the frame the cheapest.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var lit = lightMapLocation >= 0;
         if (lit)
         {
+            // The light map binds for the next batch only, so it is set after the shader's own flush.
             BeginShaderMode(darkness);
+            SetShaderValueTexture(darkness, lightMapLocation, lights.Texture);
         }
-        // Texture rows count from the bottom, where the light map's strip lies: the picture starts above it.
-        DrawTexturePro(target.Texture, new Rectangle(0, LightMapHeight, PictureWidth, -PictureHeight),
+        DrawTexturePro(world.Texture, new Rectangle(0, 0, PictureWidth, -PictureHeight),
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         if (lit)
         {
@@ -110,7 +105,8 @@ public sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         UnloadShader(darkness);
-        UnloadRenderTexture(target);
+        UnloadRenderTexture(world);
+        UnloadRenderTexture(lights);
         UnloadTexture(spot);
     }
 
@@ -188,11 +184,10 @@ public sealed class WorldRenderer : IDisposable
             }
             var centre = view.WorldToPicture(Drawn(light)) / LightMapReduction;
             var radius = light.Radius * view.PixelsPerUnit / LightMapReduction;
-            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > LightMapWidth || centre.Y - radius > LightMapHeight)
+            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > lights.Texture.Width || centre.Y - radius > lights.Texture.Height)
             {
                 continue;
             }
-            centre.Y += PictureHeight;
             // Half strength: the darkness shader doubles the map, so intensities up to 2 brighten the world.
             var tint = Colours.ToRaylib(light.Color, light.Intensity * light.Color.A * 0.5f) with { A = 255 };
             DrawTexturePro(spot, new Rectangle(0, 0, LightTexture.Size, LightTexture.Size),
