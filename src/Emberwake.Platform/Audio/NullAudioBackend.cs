@@ -1,13 +1,22 @@
 namespace Emberwake.Platform;
 
-/// <summary>Plays nothing; used without a sound device, when muted, and headless.</summary>
+/// <summary>
+/// Plays nothing; used without a sound device, when muted, and headless. It keeps count of what would have
+/// played, by clip, so tools and tests can tell which sounds a run asked for.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    public void Play(AudioSource source)
-    {
-    }
+    private readonly Dictionary<string, int> plays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> stops = new(StringComparer.Ordinal);
 
-    public void Stop(AudioSource source)
-    {
-    }
+    public int TimesPlayed(string clip) => plays.GetValueOrDefault(clip);
+
+    public int TimesStopped(string clip) => stops.GetValueOrDefault(clip);
+
+    public void Play(AudioSource source) => Count(plays, source.Clip);
+
+    public void Stop(AudioSource source) => Count(stops, source.Clip);
+
+    private static void Count(Dictionary<string, int> counts, string clip) =>
+        counts[clip] = counts.GetValueOrDefault(clip) + 1;
 }
