@@ -1,14 +1,18 @@
-using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Emberwake.Desktop;
 
 /// <summary>
 /// Asks whether a window can open at all. The window library crashes inside window creation when its
-/// window system cannot start (no X display), so the game asks first and says so in one line instead.
+/// window system cannot start (no X display), so the game looks first and says so in one line instead.
+/// It only looks (the variable, the local server's socket): talking to the X server from here before the
+/// window library does made the window library crash now and then.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Why no window can open here, or null when a display answers.</summary>
+    private const string SocketFolder = "/tmp/.X11-unix";
+
+    /// <summary>Why no window can open here, or null when a display seems to be there.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux())
@@ -20,25 +24,15 @@ internal static partial class DisplayProbe
         {
             return "no display (DISPLAY is not set)";
         }
-        try
+        var local = LocalDisplay().Match(display);
+        if (local.Success && !File.Exists(Path.Combine(SocketFolder, "X" + local.Groups[1].Value)))
         {
-            var connection = XOpenDisplay(0);
-            if (connection == 0)
-            {
-                return $"the display \"{display}\" does not answer";
-            }
-            _ = XCloseDisplay(connection);
-            return null;
+            return $"the display \"{display}\" does not answer";
         }
-        catch (DllNotFoundException)
-        {
-            return "no X11 library (libX11.so.6) to open a window with";
-        }
+        return null;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint displayName);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    // ":0", ":1.0", "unix:2": a server on this machine, reached through its socket file.
+    [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
+    private static partial Regex LocalDisplay();
 }
