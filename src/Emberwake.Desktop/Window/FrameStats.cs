@@ -5,7 +5,8 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// Frame figures for the benchmark: the work of each frame (input, game, drawing until the picture is
 /// finished), the part of it spent before OpenGL draws (the game and the drawing commands; with software
-/// rendering the rest is the drawing itself), the buffer swap that shows it, and the time from the process's
+/// rendering the rest is the drawing itself), the processor time of the game thread itself in that work
+/// (without its waits for the rasteriser), the buffer swap that shows it, and the time from the process's
 /// start to the first frame shown.
 /// Frame figures leave out the first two seconds, while the runtime is still compiling the hot code.
 /// </summary>
@@ -17,12 +18,13 @@ public sealed class FrameStats
     private readonly List<double> workMilliseconds = new(4096);
     private readonly List<double> submitMilliseconds = new(4096);
     private readonly List<double> swapMilliseconds = new(4096);
+    private readonly List<double> threadMilliseconds = new(4096);
     private readonly Stopwatch wall = new();
 
     /// <summary>From the process's start to the end of the first frame that was drawn.</summary>
     public double FirstFrameMilliseconds { get; private set; } = double.NaN;
 
-    public void Add(double submit, double work, double swap)
+    public void Add(double submit, double work, double swap, double thread)
     {
         if (frames++ < WarmUpFrames)
         {
@@ -31,6 +33,7 @@ public sealed class FrameStats
         submitMilliseconds.Add(submit);
         workMilliseconds.Add(work);
         swapMilliseconds.Add(swap);
+        threadMilliseconds.Add(thread);
     }
 
     public void FirstFrameShown()
@@ -50,10 +53,12 @@ public sealed class FrameStats
         var work = Sorted(workMilliseconds);
         var submit = Sorted(submitMilliseconds);
         var swap = Sorted(swapMilliseconds);
+        var thread = Sorted(threadMilliseconds);
         var fps = work.Length > 1 ? (work.Length - 1) / wall.Elapsed.TotalSeconds : double.NaN;
         return FormattableString.Invariant(
             $"{work.Length} frames after {WarmUpFrames}, {fps:F1} fps; frame work p50 {At(work, 0.5):F2} ms, p99 {At(work, 0.99):F2} ms, max {At(work, 1):F2} ms; ")
             + FormattableString.Invariant($"of it before OpenGL draws p50 {At(submit, 0.5):F2} ms, p99 {At(submit, 0.99):F2} ms; ")
+            + FormattableString.Invariant($"game thread's processor time p50 {At(thread, 0.5):F2} ms, p99 {At(thread, 0.99):F2} ms; ")
             + FormattableString.Invariant(
             $"swap p50 {At(swap, 0.5):F2} ms, p99 {At(swap, 0.99):F2} ms; start to first frame {FirstFrameMilliseconds:F0} ms");
     }

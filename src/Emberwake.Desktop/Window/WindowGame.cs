@@ -105,6 +105,7 @@ public static class WindowGame
                 continue;
             }
             work.Restart();
+            var threadStart = options.Measure ? ThreadClock.Milliseconds() : 0;
             ToggleFullscreenOnRequest();
             var focused = IsWindowFocused();
             if (wasFocused && !focused)
@@ -145,8 +146,9 @@ public static class WindowGame
                 GpuFinish.Wait();
             }
             var drawn = work.Elapsed.TotalMilliseconds;
+            var threadWork = options.Measure ? ThreadClock.Milliseconds() - threadStart : 0;
             EndDrawing();
-            stats.Add(submitted, drawn, work.Elapsed.TotalMilliseconds - drawn);
+            stats.Add(submitted, drawn, work.Elapsed.TotalMilliseconds - drawn, threadWork);
             stats.FirstFrameShown();
             pacer.Wait();
         }
