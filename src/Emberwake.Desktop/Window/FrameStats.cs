@@ -56,12 +56,13 @@ public sealed class FrameStats
         var thread = Sorted(threadMilliseconds);
         var fps = work.Length > 1 ? (work.Length - 1) / wall.Elapsed.TotalSeconds : double.NaN;
         return FormattableString.Invariant(
-            $"{work.Length} frames after {WarmUpFrames}, {fps:F1} fps; frame work p50 {At(work, 0.5):F2} ms, p99 {At(work, 0.99):F2} ms, max {At(work, 1):F2} ms; ")
-            + FormattableString.Invariant($"of it before OpenGL draws p50 {At(submit, 0.5):F2} ms, p99 {At(submit, 0.99):F2} ms; ")
-            + FormattableString.Invariant($"game thread's processor time p50 {At(thread, 0.5):F2} ms, p99 {At(thread, 0.99):F2} ms; ")
-            + FormattableString.Invariant(
-            $"swap p50 {At(swap, 0.5):F2} ms, p99 {At(swap, 0.99):F2} ms; start to first frame {FirstFrameMilliseconds:F0} ms");
+            $"{work.Length} frames after {WarmUpFrames}, {fps:F1} fps; frame work {Spread(work)}, max {At(work, 1):F2} ms; ")
+            + $"of it before OpenGL draws {Spread(submit)}; game thread's processor time {Spread(thread)}; swap {Spread(swap)}; "
+            + FormattableString.Invariant($"start to first frame {FirstFrameMilliseconds:F0} ms");
     }
+
+    private static string Spread(double[] sorted) =>
+        FormattableString.Invariant($"p50 {At(sorted, 0.5):F2} ms, p99 {At(sorted, 0.99):F2} ms");
 
     private static double[] Sorted(List<double> values)
     {
