@@ -17,7 +17,8 @@ public static unsafe partial class AlsaQuiet
         }
         try
         {
-            SetErrorHandler(&Ignore);
+            // A refusal only leaves ALSA as talkative as before; there is nothing else to do about it.
+            _ = SetErrorHandler(&Ignore);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {

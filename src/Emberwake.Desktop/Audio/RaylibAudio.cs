@@ -70,7 +70,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public void Stop(AudioSource source)
+    public void StopPlaying(AudioSource source)
     {
         if (voices.TryGetValue(source, out var voice))
         {

@@ -11,5 +11,5 @@ public interface IInputDevices
     int PointerCount { get; }
 
     /// <summary>A pointer that is down: an id that stays the same while it is down, and its window position.</summary>
-    (int Id, Vector2 Position) Pointer(int index);
+    (int Id, Vector2 Position) PointerAt(int index);
 }

@@ -24,7 +24,7 @@ public sealed class PointerTracker
         var count = Math.Min(devices.PointerCount, MaxPointers);
         for (var i = 0; i < count; i++)
         {
-            var (id, position) = devices.Pointer(i);
+            var (id, position) = devices.PointerAt(i);
             var slot = Find(id);
             if (slot >= 0)
             {

@@ -23,7 +23,7 @@ public sealed class RaylibDevices : IInputDevices
         }
     }
 
-    public (int Id, Vector2 Position) Pointer(int index) =>
+    public (int Id, Vector2 Position) PointerAt(int index) =>
         GetTouchPointCount() > 0 ? (GetTouchPointId(index) + 1, GetTouchPosition(index)) : (0, GetMousePosition());
 
     public bool IsDown(DeviceInput input)

@@ -81,7 +81,7 @@ public sealed unsafe class Atlas : IDisposable
     public bool Contains(string name) => regions.ContainsKey(name);
 
     /// <summary>Button frames are drawn sliced, so their rims keep their width at any size.</summary>
-    public bool IsFrame(string name) => PlaceholderArt.Frames.Contains(name);
+    public static bool IsFrame(string name) => PlaceholderArt.Frames.Contains(name);
 
     public void Dispose()
     {

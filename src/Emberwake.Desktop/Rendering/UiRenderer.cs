@@ -45,12 +45,12 @@ public sealed unsafe class UiRenderer
             {
                 place = place with { Y = place.Y + MathF.Max(1, MathF.Round(2 * screen.Scale)) };
             }
-            var image = element.Object.GetComponent<Image>();
+            var image = element.GameObject.GetComponent<Image>();
             if (image is { InPlay: true })
             {
                 DrawImage(image, place, element.Pressed, screen.Scale);
             }
-            var text = element.Object.GetComponent<Text>();
+            var text = element.GameObject.GetComponent<Text>();
             if (text is { InPlay: true } && text.Value.Length > 0)
             {
                 DrawText(text, place, element.Pressed, screen.Scale);
@@ -67,7 +67,7 @@ public sealed unsafe class UiRenderer
             missing.Report(name, image.GameObject);
             return;
         }
-        if (atlas.IsFrame(name))
+        if (Atlas.IsFrame(name))
         {
             DrawFrame(source, place, tint, Math.Max(1, (int)MathF.Round(scale * 2)) * FrameRim);
         }

@@ -25,7 +25,7 @@ public sealed class WorldRenderer : IDisposable
 
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
-    private readonly SpriteQueue queue = new();
+    private readonly SpriteDrawOrder queue = new();
     private readonly Texture2D spot;
     private readonly Shader darkness;
     private readonly int lightMapLocation;

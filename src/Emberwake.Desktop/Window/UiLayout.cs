@@ -37,7 +37,7 @@ public sealed class UiLayout
         for (var i = Count - 1; i >= 0; i--)
         {
             ref readonly var element = ref elements[i];
-            if (element.Place.Contains(point) && element.Object.GetComponent<Control>() is { InPlay: true } control)
+            if (element.Place.Contains(point) && element.GameObject.GetComponent<Control>() is { InPlay: true } control)
             {
                 return control;
             }

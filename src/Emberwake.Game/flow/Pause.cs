@@ -8,7 +8,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Pause : Script
 {
-    public static bool Gameispaused;
+    public static bool Gameispaused { get; private set; }
 
     public GameObject? PausemenuUI;
     public GameObject? NormalUI;

@@ -37,7 +37,7 @@ public sealed class buttonscript : Script
     // Removal goes by name, so it also takes the axis away from the partner.
     protected override void OnDisable() => Input.RemoveAxis(SceneRef.Need(m_Axis).Name);
 
-    protected override void OnPointerDown(PointerEvent pointer)
+    protected override void OnPointerDown(PointerEvent pointerEvent)
     {
         if (m_PairedWith is null || m_PairedWith.IsDestroyed)
         {
@@ -47,7 +47,7 @@ public sealed class buttonscript : Script
         axis.Value = MoveTowards(axis.Value, axisValue, responseSpeed * Time.DeltaTime);
     }
 
-    protected override void OnPointerUp(PointerEvent pointer)
+    protected override void OnPointerUp(PointerEvent pointerEvent)
     {
         var axis = SceneRef.Need(m_Axis);
         axis.Value = MoveTowards(axis.Value, 0, returnToCentreSpeed * Time.DeltaTime);

@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
             return;
         }
         IsPlaying = false;
-        GameObject.Scene.Engine.Audio.Stop(this);
+        GameObject.Scene.Engine.Audio.StopPlaying(this);
     }
 
     /// <summary>A one-shot sound has ended; the desktop's backend reports it.</summary>
@@ -56,7 +56,7 @@ public sealed class AudioSource : Component
         if (IsPlaying)
         {
             IsPlaying = false;
-            GameObject.Scene.Engine.Audio.Stop(this);
+            GameObject.Scene.Engine.Audio.StopPlaying(this);
         }
     }
 }

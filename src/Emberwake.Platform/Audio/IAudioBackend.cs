@@ -5,5 +5,5 @@ public interface IAudioBackend
 {
     void Play(AudioSource source);
 
-    void Stop(AudioSource source);
+    void StopPlaying(AudioSource source);
 }

@@ -15,7 +15,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Play(AudioSource source) => Count(plays, source.Clip);
 
-    public void Stop(AudioSource source) => Count(stops, source.Clip);
+    public void StopPlaying(AudioSource source) => Count(stops, source.Clip);
 
     private static void Count(Dictionary<string, int> counts, string clip) =>
         counts[clip] = counts.GetValueOrDefault(clip) + 1;

@@ -61,12 +61,12 @@ public abstract class Script : Component
     }
 
     /// <summary>A pointer went down on this object's control.</summary>
-    protected virtual void OnPointerDown(PointerEvent pointer)
+    protected virtual void OnPointerDown(PointerEvent pointerEvent)
     {
     }
 
     /// <summary>A pointer went up again on this object's control.</summary>
-    protected virtual void OnPointerUp(PointerEvent pointer)
+    protected virtual void OnPointerUp(PointerEvent pointerEvent)
     {
     }
 
@@ -86,7 +86,7 @@ public abstract class Script : Component
     /// <summary>Asks for a scene load; it happens at the end of the frame.</summary>
     protected void LoadScene(string sceneName) => Engine.LoadScene(sceneName);
 
-    protected void Destroy(GameObject target) => target.Scene.Destroy(target);
+    protected static void Destroy(GameObject target) => target.Scene.Destroy(target);
 
     protected static void Destroy(Component target) => target.GameObject.RemoveComponent(target);
 
@@ -110,11 +110,11 @@ public abstract class Script : Component
 
     internal void DeliverTap() => Guard(Callback.Tap, null);
 
-    internal void DeliverPointerDown(PointerEvent pointer) => Guard(Callback.PointerDown, null, pointer);
+    internal void DeliverPointerDown(PointerEvent pointerEvent) => Guard(Callback.PointerDown, null, pointerEvent);
 
-    internal void DeliverPointerUp(PointerEvent pointer) => Guard(Callback.PointerUp, null, pointer);
+    internal void DeliverPointerUp(PointerEvent pointerEvent) => Guard(Callback.PointerUp, null, pointerEvent);
 
-    private void Guard(Callback callback, Collider? other, PointerEvent pointer = default)
+    private void Guard(Callback callback, Collider? other, PointerEvent pointerEvent = default)
     {
         try
         {
@@ -128,8 +128,8 @@ public abstract class Script : Component
                 case Callback.TriggerStay: OnTriggerStay(other!); break;
                 case Callback.TriggerEnd: OnTriggerEnd(other!); break;
                 case Callback.Tap: OnTap(); break;
-                case Callback.PointerDown: OnPointerDown(pointer); break;
-                case Callback.PointerUp: OnPointerUp(pointer); break;
+                case Callback.PointerDown: OnPointerDown(pointerEvent); break;
+                case Callback.PointerUp: OnPointerUp(pointerEvent); break;
             }
         }
         catch (Exception error)

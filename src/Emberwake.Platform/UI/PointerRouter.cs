@@ -13,27 +13,27 @@ public sealed class PointerRouter
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
-    public void Down(GameObject target, PointerEvent pointer)
+    public void Down(GameObject target, PointerEvent pointerEvent)
     {
         ForEachControl(target, down: true);
-        queue.Add(new PointerAction(PointerKind.Down, target, pointer, false));
+        queue.Add(new PointerAction(PointerKind.Down, target, pointerEvent, false));
     }
 
-    public void Up(GameObject target, PointerEvent pointer, bool isClick = true)
+    public void Up(GameObject target, PointerEvent pointerEvent, bool isClick = true)
     {
         ForEachControl(target, down: false);
-        queue.Add(new PointerAction(PointerKind.Up, target, pointer, isClick));
+        queue.Add(new PointerAction(PointerKind.Up, target, pointerEvent, isClick));
     }
 
     /// <summary>Down and up in one go.</summary>
-    public void Click(GameObject target, PointerEvent pointer)
+    public void Click(GameObject target, PointerEvent pointerEvent)
     {
-        Down(target, pointer);
-        Up(target, pointer);
+        Down(target, pointerEvent);
+        Up(target, pointerEvent);
     }
 
     /// <summary>A tap on the object's collider.</summary>
-    public void Tap(GameObject target, PointerEvent pointer) => queue.Add(new PointerAction(PointerKind.Tap, target, pointer, false));
+    public void Tap(GameObject target, PointerEvent pointerEvent) => queue.Add(new PointerAction(PointerKind.Tap, target, pointerEvent, false));
 
     internal void HoldVirtualButtons(VirtualInput input)
     {

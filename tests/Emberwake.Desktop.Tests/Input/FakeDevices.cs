@@ -14,7 +14,7 @@ public sealed class FakeDevices : IInputDevices
 
     public bool IsDown(DeviceInput input) => Down.Contains(input);
 
-    public (int Id, Vector2 Position) Pointer(int index)
+    public (int Id, Vector2 Position) PointerAt(int index)
     {
         var pair = Pointers.ElementAt(index);
         return (pair.Key, pair.Value);

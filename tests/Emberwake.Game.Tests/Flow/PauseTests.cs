@@ -2,7 +2,7 @@ using Emberwake.Game.Tests.Harness;
 
 namespace Emberwake.Game.Tests.Flow;
 
-[Collection(PauseCollection.Name)]
+[Collection(SharedPauseFlag.Name)]
 public class PauseTests
 {
     private const double Dt = 1.0 / 64;

@@ -1,3 +1,4 @@
+using System.Text;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
@@ -19,12 +20,12 @@ public sealed class GameRun : IInputProvider, IGameLog
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly List<string> pressed = [];
     private readonly List<Action<Engine>> pointerActions = [];
-    private readonly StringWriter engineOutput = new();
+    private readonly StringBuilder engineOutput = new();
 
     public GameRun(ISceneCatalog scenes, double delta = Step)
     {
         Delta = delta;
-        Engine = new Engine(scenes, this, new EngineLog(engineOutput)) { InputProvider = this };
+        Engine = new Engine(scenes, this, new EngineLog(new StringWriter(engineOutput))) { InputProvider = this };
         Engine.SceneLoaded += scene => Loads.Add(new SceneLoad(Engine.Time.FrameCount, scene.Name));
     }
 

@@ -20,7 +20,7 @@ public class FrameOrderTests
 
         protected override void Update() => Calls.Add(Label + ".update");
 
-        protected override void OnPointerDown(PointerEvent pointer) => Calls.Add(Label + ".down");
+        protected override void OnPointerDown(PointerEvent pointerEvent) => Calls.Add(Label + ".down");
 
         private IEnumerator Steps()
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Emberwake.Platform;
 
 namespace Emberwake.Platform.Tests.Scripting;
@@ -15,7 +16,8 @@ public class FailureIsolationTests
             Log("before " + updates);
             if (updates <= FailFrames)
             {
-                throw new NullReferenceException("nothing there");
+                // The fault a script meets most often: an object it counts on is not there.
+                GameObject.Scene.FindById("nobody")!.SetActive(true);
             }
             Log("after " + updates);
         }
@@ -47,7 +49,7 @@ public class FailureIsolationTests
         test.Frames(60);
         var firstReport = Lines(test);
         Assert.Single(firstReport);
-        Assert.Equal("engine: error: NullReferenceException in Flaky on \"flaky\" during Update: nothing there", firstReport[0]);
+        Assert.Equal("engine: error: NullReferenceException in Flaky on \"flaky\" during Update: Object reference not set to an instance of an object.", firstReport[0]);
 
         test.Engine.Shutdown();
         var all = Lines(test);
@@ -74,6 +76,7 @@ public class FailureIsolationTests
 
     private sealed class Exploding : Script
     {
+        [SuppressMessage("Performance", "CA1822", Justification = "Buttons call instance methods of a script.")]
         public void Go() => throw new InvalidOperationException("kaboom");
     }
 

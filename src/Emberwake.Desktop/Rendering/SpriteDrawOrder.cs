@@ -6,7 +6,7 @@ namespace Emberwake.Desktop;
 /// The world's sprites of one frame in drawing order: by sorting order, then by the object's place in the
 /// scene. Reuses its buffers, so collecting and sorting allocate nothing once the buffers have grown.
 /// </summary>
-public sealed class SpriteQueue
+public sealed class SpriteDrawOrder
 {
     private long[] keys = new long[256];
     private SpriteRenderer[] sprites = new SpriteRenderer[256];
