@@ -7,9 +7,9 @@ using Emberwake.Platform.SceneFiles;
 var scene = args.Length > 0 ? args[0] : "Level 1";
 var frames = args.Length > 1 && int.TryParse(args[1], out var count) ? count : 1320;
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-var catalog = SceneFileCatalog.FromContent(new ComponentRegistry().RegisterAssembly(GameScripts.Assembly), content);
+var catalog = GameScripts.Catalog(content);
 return WindowGame.Run(new WindowOptions(scene, Mute: true, Frames: frames)
 {
-    BindingsPath = Path.Combine(content, "input", "bindings.json"),
+    BindingsPath = ContentFolder.BindingsFile(content),
     Measure = true,
 }, catalog);

@@ -1,9 +1,16 @@
-using System.Reflection;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Game;
 
-/// <summary>The assembly that holds the game's scripts, for the scene loader's registry of types.</summary>
+/// <summary>
+/// Where the game's parts meet the scene loader: every program and test that loads the game's scenes gets
+/// its component registry (the engine's components and the game's scripts) and its catalog from here.
+/// </summary>
 public static class GameScripts
 {
-    public static Assembly Assembly => typeof(GameScripts).Assembly;
+    /// <summary>A registry of every component a scene file of the game may name.</summary>
+    public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(typeof(GameScripts).Assembly);
+
+    /// <summary>Every scene and animation of that content folder, read as the game reads them.</summary>
+    public static SceneFileCatalog Catalog(string contentFolder) => SceneFileCatalog.FromContent(Registry(), contentFolder);
 }

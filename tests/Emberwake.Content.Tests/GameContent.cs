@@ -10,7 +10,7 @@ public static class GameContent
         ?? throw new InvalidOperationException($"no content folder above {AppContext.BaseDirectory}");
 
     /// <summary>A fresh catalog of every scene file, as the game loads them.</summary>
-    public static SceneFileCatalog Catalog() => SceneFileCatalog.FromContent(new ComponentRegistry().RegisterAssembly(Game.GameScripts.Assembly), Folder);
+    public static SceneFileCatalog Catalog() => Game.GameScripts.Catalog(Folder);
 
     /// <summary>The scene file names (without ".json"), for tables of cases.</summary>
     public static TheoryData<string> SceneFiles()

@@ -1,3 +1,4 @@
+using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
@@ -24,8 +25,8 @@ internal static class CheckCommand
         else
         {
             var animations = new AnimationLibrary();
-            problems.AddRange(animations.AddFolder(Path.Combine(content.Folder, "animations"), "content/animations"));
-            var catalog = new SceneFileCatalog(GameContent.Registry(), animations);
+            problems.AddRange(animations.AddFolder(Path.Combine(content.Folder, ContentFolder.Animations), $"content/{ContentFolder.Animations}"));
+            var catalog = new SceneFileCatalog(GameScripts.Registry(), animations);
             loaded = 0;
             foreach (var file in files)
             {

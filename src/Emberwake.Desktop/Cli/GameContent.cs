@@ -7,13 +7,11 @@ namespace Emberwake.Desktop.Cli;
 /// <summary>The game's scenes for a command: the content folder's files through the registry of the game's scripts.</summary>
 internal sealed class GameContent(string? folder)
 {
-    public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(GameScripts.Assembly);
-
     /// <summary>The content folder: the one given, else the first found from the program's folder upwards.</summary>
     public string Folder => folder ?? ContentFolder.Find()
         ?? throw new UsageException($"cannot find the content folder (content/{ContentFolder.Scenes}) in {AppContext.BaseDirectory} or above");
 
-    public SceneFileCatalog Catalog() => SceneFileCatalog.FromContent(Registry(), Folder);
+    public SceneFileCatalog Catalog() => GameScripts.Catalog(Folder);
 
     /// <summary>
     /// The scene a <c>--scene</c> argument means: a scene name of the content, or else a scene file, which is

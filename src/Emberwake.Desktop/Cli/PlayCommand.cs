@@ -1,4 +1,5 @@
 using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Cli;
 
@@ -36,7 +37,7 @@ internal static class PlayCommand
         var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
-            BindingsPath = Path.Combine(content.Folder, "input", "bindings.json"),
+            BindingsPath = ContentFolder.BindingsFile(content.Folder),
         }, catalog);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
@@ -160,7 +161,7 @@ public static class WindowGame
     }
 
     private static string DefaultBindingsPath() =>
-        Path.Combine(Emberwake.Platform.SceneFiles.ContentFolder.Find() ?? "content", "input", "bindings.json");
+        ContentFolder.BindingsFile(ContentFolder.Find() ?? "content");
 
     private static void ToggleFullscreenOnRequest()
     {

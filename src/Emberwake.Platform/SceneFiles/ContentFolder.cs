@@ -9,6 +9,11 @@ public static class ContentFolder
 {
     public const string Scenes = "scenes";
 
+    public const string Animations = "animations";
+
+    /// <summary>The keyboard and gamepad bindings file of that content folder.</summary>
+    public static string BindingsFile(string contentFolder) => Path.Combine(contentFolder, "input", "bindings.json");
+
     public static string? Find(string? startFolder = null)
     {
         for (var folder = new DirectoryInfo(startFolder ?? AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

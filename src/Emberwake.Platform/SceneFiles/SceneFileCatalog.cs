@@ -25,7 +25,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder)
     {
         var catalog = new SceneFileCatalog(registry);
-        catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, "animations"), "content/animations"));
+        catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), $"content/{ContentFolder.Animations}"));
         var folder = Path.Combine(contentFolder, ContentFolder.Scenes);
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {

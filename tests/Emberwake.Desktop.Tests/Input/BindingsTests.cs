@@ -1,4 +1,5 @@
 using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
 using Raylib_cs;
 
 namespace Emberwake.Desktop.Tests.Input;
@@ -33,10 +34,10 @@ public class BindingsTests
     [Fact]
     public void The_shipped_bindings_file_is_the_built_in_set()
     {
-        var content = Emberwake.Platform.SceneFiles.ContentFolder.Find(AppContext.BaseDirectory)!;
+        var content = ContentFolder.Find(AppContext.BaseDirectory)!;
         var log = new StringWriter();
 
-        var shipped = BindingsFile.Load(Path.Combine(content, "input", "bindings.json"), new EngineLog(log));
+        var shipped = BindingsFile.Load(ContentFolder.BindingsFile(content), new EngineLog(log));
 
         Assert.Equal("", log.ToString());
         Assert.Equal(InputBindings.Defaults.Bindings, shipped.Bindings);

@@ -12,7 +12,7 @@ namespace Emberwake.Desktop.Tests.Input;
 public class SceneControlsTests
 {
     private static readonly SceneFileCatalog Content =
-        SceneFileCatalog.FromContent(new ComponentRegistry().RegisterAssembly(GameScripts.Assembly), ContentFolder.Find(AppContext.BaseDirectory)!);
+        GameScripts.Catalog(ContentFolder.Find(AppContext.BaseDirectory)!);
 
     public static TheoryData<string> Scenes => [.. Content.SceneNames.Order(StringComparer.Ordinal)];
 

@@ -70,7 +70,7 @@ public sealed class GameRun : IInputProvider, IGameLog
 
     public static SceneFileCatalog Catalog(SceneFixture first, params SceneFixture[] others)
     {
-        var catalog = new SceneFileCatalog(new ComponentRegistry().RegisterAssembly(GameScripts.Assembly));
+        var catalog = new SceneFileCatalog(GameScripts.Registry());
         catalog.AddJson(first.ToJson(), first.Source);
         foreach (var other in others)
         {
