@@ -1,8 +1,10 @@
 namespace Emberwake.Platform;
 
 /// <summary>
-/// Runs the game one frame at a time, in a fixed order: input, physics, pointer events, script starts and
-/// updates, routines, then any scene load that was asked for. Drawing (desktop only) follows the frame.
+/// Runs the game one frame at a time, in a fixed order: input; the starts that are due; physics steps with
+/// their trigger reports; pointer events; the starts of scripts shown meanwhile and every update; the
+/// animators; the routines whose wait is over; then any scene load that was asked for. No script hears a
+/// contact, a pointer or a control's call before its start. Drawing (desktop only) follows the frame.
 /// Time is handed in by the host, so tests drive the engine with a fake clock.
 /// </summary>
 public sealed class Engine
@@ -73,9 +75,11 @@ public sealed class Engine
 
         if (scene is not null)
         {
+            StartDue(scene);
             scene.Physics.Advance(Time.DeltaTime);
             Pointers.Dispatch();
-            RunScripts(scene);
+            StartDue(scene);
+            UpdateScripts(scene);
             scene.AdvanceAnimators(Time.DeltaTime);
             scene.Routines.ResumeDue();
         }
@@ -99,18 +103,19 @@ public sealed class Engine
         Errors.Flush();
     }
 
-    private static void RunScripts(Scene scene)
+    /// <summary>Starts, in scene order, every script in play that has not started yet.</summary>
+    private static void StartDue(Scene scene)
     {
         var scripts = scene.ScriptsSnapshot();
         for (var i = 0; i < scripts.Length; i++)
         {
-            var script = scripts[i];
-            if (!script.Started && script.InPlay)
-            {
-                script.RunStart();
-            }
+            scripts[i].EnsureStarted();
         }
-        scripts = scene.ScriptsSnapshot();
+    }
+
+    private static void UpdateScripts(Scene scene)
+    {
+        var scripts = scene.ScriptsSnapshot();
         for (var i = 0; i < scripts.Length; i++)
         {
             var script = scripts[i];

@@ -122,12 +122,8 @@ internal sealed class TriggerContacts
         for (var r = 0; r < receivers.Count; r++)
         {
             var script = receivers[r];
-            // A script shown during the last frame has not started yet; it starts before it hears anything.
-            if (script.InPlay && !script.Started)
-            {
-                script.RunStart();
-            }
-            if (!script.InPlay)
+            // A script shown during this frame's physics has not started yet; it starts before it hears anything.
+            if (!script.EnsureStarted())
             {
                 continue;
             }

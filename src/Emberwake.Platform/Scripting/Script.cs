@@ -94,10 +94,15 @@ public abstract class Script : Component
 
     protected internal sealed override void LeavePlay() => Guard(Callback.OnDisable, null);
 
-    internal void RunStart()
+    /// <summary>Runs <see cref="Start"/> if the script is in play and has not started; true when it may hear calls.</summary>
+    internal bool EnsureStarted()
     {
-        Started = true;
-        Guard(Callback.Start, null);
+        if (InPlay && !Started)
+        {
+            Started = true;
+            Guard(Callback.Start, null);
+        }
+        return InPlay;
     }
 
     internal void RunUpdate() => Guard(Callback.Update, null);

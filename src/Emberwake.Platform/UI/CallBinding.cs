@@ -34,10 +34,15 @@ public sealed class CallBinding
             : null;
     }
 
-    internal void Invoke(Engine engine)
+    internal void Invoke(Engine engine, Control control)
     {
-        if (Target is null || Target.IsDestroyed || !Target.ActiveInHierarchy)
+        if (Target is null || Target.IsDestroyed)
         {
+            return;
+        }
+        if (!Target.ActiveInHierarchy)
+        {
+            engine.Pointers.ReportHiddenTarget(control, this);
             return;
         }
         if (component is null || method is null || !ReferenceEquals(component.GameObject, Target) || component.IsDestroyed)
@@ -48,6 +53,11 @@ public sealed class CallBinding
         if (component is null || method is null)
         {
             engine.Log.Error($"control call {Call} on {Target}: {Problem()}");
+            return;
+        }
+        // A script shown earlier in this frame starts before the control's call reaches it.
+        if (component is Script script && !script.EnsureStarted())
+        {
             return;
         }
         try

@@ -9,6 +9,7 @@ public sealed class PointerRouter
 {
     private readonly List<PointerAction> queue = [];
     private readonly List<Control> touched = [];
+    private readonly HashSet<(Control, GameObject)> hiddenTargetsReported = [];
     private readonly Engine engine;
 
     internal PointerRouter(Engine engine) => this.engine = engine;
@@ -67,6 +68,19 @@ public sealed class PointerRouter
     {
         queue.Clear();
         touched.Clear();
+        hiddenTargetsReported.Clear();
+    }
+
+    /// <summary>
+    /// A hidden object gets no calls, so a control bound to one does nothing; that is said once per scene
+    /// for each control and target, as it is most likely a slip in the scene.
+    /// </summary>
+    internal void ReportHiddenTarget(Control control, CallBinding binding)
+    {
+        if (hiddenTargetsReported.Add((control, binding.Target!)))
+        {
+            engine.Log.Info($"control {control.GameObject} skips {binding.Call}: its target {binding.Target} is hidden");
+        }
     }
 
     private void Deliver(PointerAction action)
@@ -80,36 +94,41 @@ public sealed class PointerRouter
         for (var c = 0; c < components.Count; c++)
         {
             var component = components[c];
+            // A script shown earlier in this frame starts before it hears its first pointer.
+            if (component is Script script && !script.EnsureStarted())
+            {
+                continue;
+            }
             switch (action.Kind)
             {
-                case PointerKind.Down when component is Script script:
-                    script.DeliverPointerDown(action.Pointer);
+                case PointerKind.Down when component is Script down:
+                    down.DeliverPointerDown(action.Pointer);
                     break;
                 case PointerKind.Down when component is Button button:
-                    InvokeAll(button.OnPointerDown);
+                    InvokeAll(button, button.OnPointerDown);
                     break;
-                case PointerKind.Up when component is Script script:
-                    script.DeliverPointerUp(action.Pointer);
+                case PointerKind.Up when component is Script up:
+                    up.DeliverPointerUp(action.Pointer);
                     break;
                 case PointerKind.Up when component is Button button:
-                    InvokeAll(button.OnPointerUp);
+                    InvokeAll(button, button.OnPointerUp);
                     if (action.IsClick)
                     {
-                        InvokeAll(button.OnClick);
+                        InvokeAll(button, button.OnClick);
                     }
                     break;
-                case PointerKind.Tap when component is Script script:
-                    script.DeliverTap();
+                case PointerKind.Tap when component is Script tapped:
+                    tapped.DeliverTap();
                     break;
             }
         }
     }
 
-    private void InvokeAll(List<CallBinding> bindings)
+    private void InvokeAll(Button control, List<CallBinding> bindings)
     {
         for (var i = 0; i < bindings.Count; i++)
         {
-            bindings[i].Invoke(engine);
+            bindings[i].Invoke(engine, control);
         }
     }
 

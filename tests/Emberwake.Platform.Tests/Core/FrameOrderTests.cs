@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Emberwake.Platform;
+using Emberwake.Platform.Tests.Physics;
 
 namespace Emberwake.Platform.Tests.Core;
 
@@ -9,6 +11,7 @@ public class FrameOrderTests
     {
         public List<string> Calls = [];
         public string Label = "";
+        public GameObject? ShowOnDown;
 
         protected override void OnEnable() => Calls.Add(Label + ".enable");
 
@@ -20,7 +23,13 @@ public class FrameOrderTests
 
         protected override void Update() => Calls.Add(Label + ".update");
 
-        protected override void OnPointerDown(PointerEvent pointerEvent) => Calls.Add(Label + ".down");
+        protected override void OnPointerDown(PointerEvent pointerEvent)
+        {
+            Calls.Add(Label + ".down");
+            ShowOnDown?.SetActive(true);
+        }
+
+        protected override void OnTriggerBegin(Collider other) => Calls.Add(Label + ".contact");
 
         private IEnumerator Steps()
         {
@@ -30,24 +39,35 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>
+    /// Object a stands in a trigger area that a floating box d overlaps; b is clicked before the first frame and
+    /// shows c, which was hidden at load.
+    /// </summary>
     [Fact]
-    public void A_frame_runs_pointers_then_starts_then_updates_then_routines_in_scene_order()
+    public void A_frame_starts_scripts_before_physics_and_pointers_and_starts_shown_ones_before_the_updates()
     {
         var calls = new List<string>();
         var test = TestEngine.Run("s", scene =>
         {
-            scene.CreateObject("a").AddComponent(new Recorder { Calls = calls, Label = "a" });
-            scene.CreateObject("b").AddComponent(new Recorder { Calls = calls, Label = "b" });
+            var c = scene.CreateObject("c");
+            c.AddComponent(new Recorder { Calls = calls, Label = "c" });
+            c.SetActive(false);
+            var a = Build.Box(scene, "a", Vector2.Zero, Vector2.One, trigger: true);
+            a.AddComponent(new Recorder { Calls = calls, Label = "a" });
+            scene.CreateObject("b").AddComponent(new Recorder { Calls = calls, Label = "b", ShowOnDown = c });
+            Build.Body(Build.Box(scene, "d", Vector2.Zero, Vector2.One));
         });
         Assert.Equal(["a.enable", "b.enable"], calls);
         calls.Clear();
-        test.Engine.Pointers.Down(test.Scene.Objects[1], default);
+        test.Engine.Pointers.Down(test.Scene.Objects[2], default);
 
-        test.Frames(1);
-        Assert.Equal(["b.down", "a.start", "a.routine0", "b.start", "b.routine0", "a.update", "b.update"], calls);
+        test.Steps(1);
+        Assert.Equal(
+            ["a.start", "a.routine0", "b.start", "b.routine0", "a.contact", "b.down", "c.enable", "c.start", "c.routine0", "c.update", "a.update", "b.update"],
+            calls);
         calls.Clear();
 
-        test.Frames(1);
-        Assert.Equal(["a.update", "b.update", "a.routine1", "b.routine1"], calls);
+        test.Steps(1);
+        Assert.Equal(["c.update", "a.update", "b.update", "a.routine1", "b.routine1", "c.routine1"], calls);
     }
 }
