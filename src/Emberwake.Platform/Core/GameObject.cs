@@ -77,6 +77,15 @@ public sealed class GameObject
     /// <summary>Takes a component off its object; it leaves play at once.</summary>
     public void RemoveComponent(Component component)
     {
+        if (!components.Contains(component))
+        {
+            return;
+        }
+        if (component is Collider { InPlay: true } collider)
+        {
+            Scene.Physics.EndContacts(collider);
+        }
+        // A handler hearing that end may have taken the component off already.
         if (!components.Remove(component))
         {
             return;

@@ -201,13 +201,44 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Brings the object and everything under it into or out of play; leaving takes them all out.</summary>
+    /// <summary>
+    /// Brings the object and everything under it into or out of play; leaving takes them all out. The
+    /// contacts of what goes out end first, while the scripts on both sides can still hear it.
+    /// </summary>
     private void SetPlayBelow(GameObject top, bool leaving)
+    {
+        if (IsLive)
+        {
+            EndContactsBelow(top, leaving);
+        }
+        SetPlayOfSubtree(top, leaving);
+    }
+
+    private void SetPlayOfSubtree(GameObject top, bool leaving)
     {
         SetPlay(top, !leaving && top.ActiveInHierarchy);
         for (var i = 0; i < top.Transform.ChildCount; i++)
         {
-            SetPlayBelow(top.Transform.GetChild(i).GameObject, leaving);
+            SetPlayOfSubtree(top.Transform.GetChild(i).GameObject, leaving);
+        }
+    }
+
+    private void EndContactsBelow(GameObject top, bool leaving)
+    {
+        if (leaving || !top.ActiveInHierarchy)
+        {
+            var components = top.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { InPlay: true } collider)
+                {
+                    Physics.EndContacts(collider);
+                }
+            }
+        }
+        for (var i = 0; i < top.Transform.ChildCount; i++)
+        {
+            EndContactsBelow(top.Transform.GetChild(i).GameObject, leaving);
         }
     }
 

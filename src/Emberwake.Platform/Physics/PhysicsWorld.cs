@@ -118,6 +118,15 @@ public sealed class PhysicsWorld : IDisposable
         bodies.Clear();
     }
 
+    /// <summary>A collider is about to leave play: its trigger contacts end now, heard on both sides.</summary>
+    internal void EndContacts(Collider collider)
+    {
+        if (!disposed)
+        {
+            triggers.EndAll(collider);
+        }
+    }
+
     /// <summary>A rigid body came into play, left it or moved in the hierarchy.</summary>
     internal void Refresh(Rigidbody body)
     {

@@ -4,8 +4,8 @@ namespace Emberwake.Platform;
 
 /// <summary>
 /// Trigger reports for scripts. After each step the touching contacts that involve a trigger are compared
-/// with the pairs reported so far: a new pair begins, a known one continues, and one that no longer touches,
-/// or whose collider left the world, ends. Working from the touching state instead of Aether's begin/end
+/// with the pairs reported so far: a new pair begins, a known one continues, and one that no longer touches
+/// ends. A collider that leaves play ends its pairs at once (<see cref="EndAll"/>). Working from the touching state instead of Aether's begin/end
 /// callbacks gives one answer for every way a contact can stop (moving apart, hiding, destroying, a collider
 /// moving to another body) and keeps script code out of the locked world. A collider that moves to another
 /// body keeps its pairs, so carrying or dropping an item does not end and begin its contacts again. That
@@ -20,6 +20,8 @@ internal sealed class TriggerContacts
     private readonly List<TriggerEvent> events = [];
     private readonly List<Script> receivers = [];
     private int stamp;
+    // The report whose first side is hearing it now; its second side has yet to.
+    private TriggerEvent? inFlight;
 
     /// <summary>True while scripts hear reports; the world must not change under them then.</summary>
     public bool Delivering { get; private set; }
@@ -61,14 +63,13 @@ internal sealed class TriggerContacts
             if (pairs[i].Stamp != stamp)
             {
                 events.Add(new TriggerEvent(ContactKind.End, pairs[i].A, pairs[i].B));
-                RemoveAt(i);
             }
         }
     }
 
     /// <summary>
     /// Hands the collected reports to the active scripts on both colliders' objects. A collider that left
-    /// play during delivery gets no more begins or continues; its end follows after the next step.
+    /// play during delivery has had its pairs ended already, and gets no more begins or continues.
     /// </summary>
     public void Deliver()
     {
@@ -78,26 +79,63 @@ internal sealed class TriggerContacts
             for (var i = 0; i < events.Count; i++)
             {
                 var report = events[i];
-                if (report.Kind != ContactKind.End && !(report.A.InPlay && report.B.InPlay))
+                var key = Key(report.A, report.B);
+                switch (report.Kind)
                 {
-                    continue;
-                }
-                if (report.Kind == ContactKind.Begin)
-                {
-                    if (!indexOf.TryAdd(Key(report.A, report.B), pairs.Count))
-                    {
+                    case ContactKind.End when indexOf.TryGetValue(key, out var at):
+                        RemoveAt(at);
+                        break;
+                    case ContactKind.End:
                         continue;
-                    }
-                    pairs.Add(new TriggerPair(report.A, report.B, stamp));
+                    case ContactKind.Begin when report.A.InPlay && report.B.InPlay && indexOf.TryAdd(key, pairs.Count):
+                        pairs.Add(new TriggerPair(report.A, report.B, stamp));
+                        break;
+                    case ContactKind.Begin:
+                        continue;
+                    case ContactKind.Stay when !(report.A.InPlay && report.B.InPlay && indexOf.ContainsKey(key)):
+                        continue;
                 }
+                inFlight = report;
                 Send(report.Kind, report.A, report.B);
-                Send(report.Kind, report.B, report.A);
+                FinishInFlight();
             }
         }
         finally
         {
+            inFlight = null;
             events.Clear();
             Delivering = false;
+        }
+    }
+
+    /// <summary>
+    /// Ends every pair of a collider that is about to leave play (hidden, destroyed or taken off), at once:
+    /// the scripts on both sides hear the end while they are still in play, so every flag a contact raised
+    /// falls with it. Ends heard here are not heard again after the next step.
+    /// </summary>
+    public void EndAll(Collider collider)
+    {
+        var wasDelivering = Delivering;
+        Delivering = true;
+        try
+        {
+            // Handlers may end, begin or hide more; look the next pair up afresh each time.
+            for (var at = PairOf(collider); at >= 0; at = PairOf(collider))
+            {
+                var pair = pairs[at];
+                RemoveAt(at);
+                // Hidden by the first side's handler of a begin or continue: the second side hears that first.
+                if (inFlight is { } report && Key(report.A, report.B) == Key(pair.A, pair.B))
+                {
+                    FinishInFlight();
+                }
+                Send(ContactKind.End, pair.A, pair.B);
+                Send(ContactKind.End, pair.B, pair.A);
+            }
+        }
+        finally
+        {
+            Delivering = wasDelivering;
         }
     }
 
@@ -108,9 +146,33 @@ internal sealed class TriggerContacts
         events.Clear();
     }
 
+    /// <summary>The second side of the report being delivered hears it, once.</summary>
+    private void FinishInFlight()
+    {
+        if (inFlight is { } report)
+        {
+            inFlight = null;
+            Send(report.Kind, report.B, report.A);
+        }
+    }
+
+    private int PairOf(Collider collider)
+    {
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            if (ReferenceEquals(pairs[i].A, collider) || ReferenceEquals(pairs[i].B, collider))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     private void Send(ContactKind kind, Collider self, Collider other)
     {
-        receivers.Clear();
+        // A handler that hides something hears of it through a nested Send, which stacks its receivers
+        // above these and takes them off again before this one goes on.
+        var first = receivers.Count;
         var components = self.GameObject.Components;
         for (var c = 0; c < components.Count; c++)
         {
@@ -119,7 +181,8 @@ internal sealed class TriggerContacts
                 receivers.Add(script);
             }
         }
-        for (var r = 0; r < receivers.Count; r++)
+        var end = receivers.Count;
+        for (var r = first; r < end; r++)
         {
             var script = receivers[r];
             // A script shown during this frame's physics has not started yet; it starts before it hears anything.
@@ -134,6 +197,7 @@ internal sealed class TriggerContacts
                 case ContactKind.End: script.DeliverTriggerEnd(other); break;
             }
         }
+        receivers.RemoveRange(first, end - first);
     }
 
     /// <summary>Both colliders are on one body, where Aether sees no contact, and their shapes overlap there.</summary>

@@ -44,8 +44,9 @@ public class LampTests
         run.Frames(5);
         Assert.True(lit.touching);
         Assert.True(pc.ifLitLampTouch);
-        // A hidden form hears no end of contact, so after a Droppable the unlit flag waits for the player to leave.
-        Assert.Equal(first, pc.ifUnlitLampTouch);
+        // The unlit form hears the end of the player's contact as it is hidden, so no torch leaves the flag up.
+        Assert.False(pc.ifUnlitLampTouch);
+        Assert.False(unlit.correctlamp);
         Assert.Equal(-3, torch.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.Equal(-3, torch.lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
 
@@ -58,8 +59,9 @@ public class LampTests
         Assert.Equal(first, pc.holdingtorchinhand);
         Assert.True(run.Object("unlit1").ActiveSelf);
         Assert.False(run.Object("lit1").ActiveSelf);
-        // Droppable flips the touch flags at once; the others only in "Stopped", a frame later.
-        Assert.Equal(!first, pc.ifLitLampTouch);
+        // Whichever torch came out, the lit form's end of contact, heard as it is hidden, lowers its flag at once.
+        Assert.False(pc.ifLitLampTouch);
+        Assert.False(lit.touching);
 
         run.Frames();
         Assert.True(pc.holdingtorchinhand);
@@ -70,6 +72,40 @@ public class LampTests
         Assert.True(unlit.correctlamp);
         Assert.Equal(-3, torch.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.Equal(2, torch.lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
+        run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
+    }
+
+    /// <summary>
+    /// Torch A (a Droppable, which leaves the lamp flags to the lamps) goes into lamp 1; the player walks
+    /// away from every lamp to torch B, takes it and interacts again: a plain drop, where a stale flag
+    /// of the hidden unlit form would put the torch into a lamp far away.
+    /// </summary>
+    [Fact]
+    public void After_a_torch_went_into_a_lamp_a_torch_taken_far_from_every_lamp_drops()
+    {
+        var run = GameRun.Start(SceneFixture.Load("torch-room").Under("torchA", "player", 0, 0).Place("player", 10, 1.2f));
+        var pc = run.Find<playercontrols>();
+        var player = run.Object("player").Transform;
+        run.Frames(10);
+        run.Click("interact");
+        run.Frames(10);
+        Assert.Equal(["Light the Lamp", "light"], run.Lines());
+
+        run.Down("left");
+        run.RunUntil(() => player.Position.X <= 3.8f);
+        run.Up("left");
+        run.Frames(10);
+        Assert.False(pc.ifUnlitLampTouch);
+        Assert.False(pc.ifLitLampTouch);
+        var taken = run.Frame + 1;
+        run.Click("interact");
+        run.Frames(60);
+        run.Click("interact");
+        run.Frames(30);
+
+        Assert.Equal(["Pick Up Torch", "Drop Torch", "boop"], run.Lines(taken));
+        Assert.Null(run.Object("torchB").Transform.Parent);
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }

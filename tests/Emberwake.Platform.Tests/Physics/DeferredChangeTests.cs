@@ -61,8 +61,8 @@ public class DeferredChangeTests
 
     [Theory]
     [InlineData(Change.DestroyOther, "begin,end")]
-    [InlineData(Change.DestroySelf, "begin")]
-    [InlineData(Change.HideSelf, "begin")]
+    [InlineData(Change.DestroySelf, "begin,end")]
+    [InlineData(Change.HideSelf, "begin,end")]
     [InlineData(Change.RemoveOwnBody, "begin,end")]
     [InlineData(Change.GiveOtherABody, "begin,stay,stay,stay")]
     [InlineData(Change.AddCollider, "begin,begin,stay,stay")]

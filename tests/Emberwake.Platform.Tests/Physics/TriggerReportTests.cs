@@ -78,12 +78,12 @@ public class TriggerReportTests
         area.SetActive(true);
         test.Steps(1);
 
-        // The area was shown after this frame's starts, so its script starts just before its first report.
+        // The area was shown between frames, so its script starts at the start of the frame, before any report.
         Assert.Equal(["start", "begin Player"], areaLog.Reports);
         Assert.Equal(["start", "begin Area"], player.Reports);
     }
 
-    public enum Gone { HideArea, DestroyArea, HidePlayer, DestroyPlayer, RemoveAreaCollider }
+    public enum Gone { HideArea, DestroyArea, HidePlayer, DestroyPlayer, RemoveAreaCollider, HideAreaParent }
 
     [Theory]
     [InlineData(Gone.HideArea)]
@@ -91,13 +91,15 @@ public class TriggerReportTests
     [InlineData(Gone.HidePlayer)]
     [InlineData(Gone.DestroyPlayer)]
     [InlineData(Gone.RemoveAreaCollider)]
-    public void Hiding_or_destroying_one_side_ends_the_contact_for_the_other_side_only(Gone gone)
+    [InlineData(Gone.HideAreaParent)]
+    public void Hiding_or_destroying_one_side_ends_the_contact_at_once_and_both_sides_hear_it_once(Gone gone)
     {
-        GameObject area = null!, player = null!;
+        GameObject area = null!, player = null!, holder = null!;
         ContactLog areaLog = null!, playerLog = null!;
         var test = TestEngine.Run("s", scene =>
         {
-            area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            holder = scene.CreateObject("Holder");
+            area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true, parent: holder.Transform);
             areaLog = Build.Log(area);
             player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
             Build.Body(player);
@@ -105,6 +107,8 @@ public class TriggerReportTests
         });
         test.Steps(3);
         Assert.Equal("stay Player", areaLog.Reports[^1]);
+        var areaBefore = areaLog.Reports.Count;
+        var playerBefore = playerLog.Reports.Count;
 
         switch (gone)
         {
@@ -113,15 +117,46 @@ public class TriggerReportTests
             case Gone.HidePlayer: player.SetActive(false); break;
             case Gone.DestroyPlayer: test.Scene.Destroy(player); break;
             case Gone.RemoveAreaCollider: area.RemoveComponent(area.GetComponent<BoxCollider>()!); break;
+            case Gone.HideAreaParent: holder.SetActive(false); break;
         }
-        var areaBefore = areaLog.Reports.Count;
-        var playerBefore = playerLog.Reports.Count;
-        test.Steps(3);
+        Assert.Equal(["end Player"], areaLog.Reports[areaBefore..]);
+        Assert.Equal(["end Area"], playerLog.Reports[playerBefore..]);
 
-        var areaGone = gone is Gone.HideArea or Gone.DestroyArea;
-        var playerGone = gone is Gone.HidePlayer or Gone.DestroyPlayer;
-        Assert.Equal(areaGone ? [] : ["end Player"], areaLog.Reports[areaBefore..]);
-        Assert.Equal(playerGone ? [] : ["end Area"], playerLog.Reports[playerBefore..]);
+        test.Steps(3);
+        Assert.Equal(["end Player"], areaLog.Reports[areaBefore..]);
+        Assert.Equal(["end Area"], playerLog.Reports[playerBefore..]);
+    }
+
+    /// <summary>A handler that hides its own object on a begin (as a tutorial area does) ends that contact there and then.</summary>
+    [Fact]
+    public void An_area_that_hides_itself_on_a_begin_ends_the_contact_before_the_other_side_hears_more()
+    {
+        ContactLog playerLog = null!;
+        HidesOnBegin areaScript = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            var area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            areaScript = area.AddComponent(new HidesOnBegin());
+            var player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(player);
+            playerLog = Build.Log(player);
+        });
+        test.Steps(4);
+        Assert.Equal(["begin Player", "end Player"], areaScript.Reports);
+        Assert.Equal(["start", "begin Area", "end Area"], playerLog.Reports);
+    }
+
+    private sealed class HidesOnBegin : Script
+    {
+        public List<string> Reports { get; } = [];
+
+        protected override void OnTriggerBegin(Collider other)
+        {
+            Reports.Add("begin " + other.GameObject.Name);
+            GameObject.SetActive(false);
+        }
+
+        protected override void OnTriggerEnd(Collider other) => Reports.Add("end " + other.GameObject.Name);
     }
 
     [Fact]
