@@ -9,6 +9,10 @@ internal static class HelpText
         emberwake [--scene NAME|PATH] [--fullscreen] [--mute]
             Play in a window, from "Main Menu" or from the scene given by name or by file.
             --screenshot FILE --frames N   play N frames, save the picture as PNG and quit.
+            --input FILE    play an input script (the headless format below) in place of the devices.
+            --record FILE   write what the player did as such a script when the game ends.
+                            With either, the game steps 1/60 s per shown frame, as a headless run does.
+            --trace         stamp the game's log lines with frame and game time, as run --trace does.
 
         emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]
             Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following

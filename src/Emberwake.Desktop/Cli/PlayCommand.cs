@@ -3,7 +3,10 @@ using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Cli;
 
-/// <summary><c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N]</c>: the game in a window.</summary>
+/// <summary>
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace]</c>:
+/// the game in a window.
+/// </summary>
 internal static class PlayCommand
 {
     public static int Run(ArgumentCursor arguments, GameContent content, TextWriter errors)
@@ -11,7 +14,9 @@ internal static class PlayCommand
         string? scene = null;
         string? screenshot = null;
         int? frames = null;
-        bool fullscreen = false, mute = false;
+        bool fullscreen = false, mute = false, trace = false;
+        HeadlessInputScript? input = null;
+        string? record = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -21,6 +26,9 @@ internal static class PlayCommand
                 case "--mute": mute = true; break;
                 case "--screenshot": screenshot = arguments.Value(word); break;
                 case "--frames": frames = arguments.Count(word); break;
+                case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
+                case "--record": record = Recordable(arguments.Value(word)); break;
+                case "--trace": trace = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -38,6 +46,23 @@ internal static class PlayCommand
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
             BindingsPath = ContentFolder.BindingsFile(content.Folder),
+            Input = input,
+            RecordPath = record,
+            Trace = trace,
         }, catalog);
+    }
+
+    /// <summary>A recording that could not be written would be lost after playing it, so the path is tried first.</summary>
+    private static string Recordable(string path)
+    {
+        try
+        {
+            AtomicFile.CheckWritable(path);
+            return path;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"--record: cannot write \"{path}\" ({error.Message.TrimEnd('.')})");
+        }
     }
 }

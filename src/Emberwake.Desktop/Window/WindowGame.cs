@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Emberwake.Desktop.Tools;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 using Raylib_cs;
@@ -25,7 +26,11 @@ public static class WindowGame
     public const string FirstLevel = "Level 1";
 
     /// <summary>Plays until the window closes or the frame count is reached; the exit code (0 when all went well).</summary>
-    public static int Run(WindowOptions options, ISceneCatalog scenes)
+    public static int Run(WindowOptions options, ISceneCatalog scenes) => Run(options, scenes, _ => new RaylibDevices(), Console.Out);
+
+    /// <param name="devices">The player's devices for this engine (tests hand in scripted ones).</param>
+    /// <param name="gameOutput">Where the game's log goes.</param>
+    internal static int Run(WindowOptions options, ISceneCatalog scenes, Func<Engine, IInputDevices> devices, TextWriter gameOutput)
     {
         var log = new EngineLog();
         if (DisplayProbe.Problem() is { } noDisplay)
@@ -49,9 +54,10 @@ public static class WindowGame
         }
 
         var audio = RaylibAudio.Open(log, options.Mute);
-        var engine = new Engine(scenes, log: log, audio: audio);
-        var input = new DesktopInput(new RaylibDevices(), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
-        engine.InputProvider = input;
+        var gameLog = new HeadlessGameLog(gameOutput, options.Trace);
+        var engine = new Engine(scenes, gameLog, log, audio);
+        gameLog.Follow(engine);
+        var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         if (audio is RaylibAudio device)
         {
             engine.SceneLoaded += _ => device.Forget();
@@ -64,13 +70,18 @@ public static class WindowGame
         {
             var ui = new UiRenderer(atlas, missing);
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
+            var tools = new WindowTools(options, engine, input, first);
             if (!engine.Start(first))
             {
                 exitCode = 2;
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio);
+                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio, tools);
+            }
+            if (!tools.Finish(log) && exitCode == 0)
+            {
+                exitCode = 1;
             }
         }
         engine.Shutdown();
@@ -79,7 +90,7 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio, WindowTools tools)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame.
@@ -111,8 +122,7 @@ public static class WindowGame
             var focused = IsWindowFocused();
             if (wasFocused && !focused)
             {
-                input.ReleaseAll(engine);
-                input.PauseThroughControl(engine);
+                tools.FocusLost(engine, input);
             }
             wasFocused = focused;
 
@@ -121,7 +131,7 @@ public static class WindowGame
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
-            engine.Frame(skipDelta ? 0 : GetFrameTime());
+            engine.Frame(tools.Delta(skipDelta ? 0 : GetFrameTime()));
             skipDelta = false;
             audio?.Update();
 

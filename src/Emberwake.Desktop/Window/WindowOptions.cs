@@ -1,3 +1,5 @@
+using Emberwake.Platform;
+
 namespace Emberwake.Desktop;
 
 /// <summary>How to play in a window.</summary>
@@ -13,4 +15,13 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
 
     /// <summary>Print frame time figures at the end (for the benchmark).</summary>
     public bool Measure { get; init; }
+
+    /// <summary>An input script played in place of the devices, at the replays' fixed delta.</summary>
+    public HeadlessInputScript? Input { get; init; }
+
+    /// <summary>Where to write what the player did as an input script, at the end of the run.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
+    public bool Trace { get; init; }
 }

@@ -23,6 +23,13 @@ public sealed class HeadlessGameLog(TextWriter output, bool trace) : IGameLog
         output.WriteLine($"{frame}\t{time}\t{line}");
     }
 
+    /// <summary>Stamps the trace with this engine's clock and marks every scene load it makes.</summary>
+    public void Follow(Engine engine)
+    {
+        Clock = engine.Time;
+        engine.SceneLoaded += scene => Mark("load " + scene.Name);
+    }
+
     /// <summary>A trace line of the run itself, such as a scene load; nothing without a trace.</summary>
     public void Mark(string note)
     {

@@ -16,8 +16,7 @@ public sealed class HeadlessRunner
         this.options = options;
         gameLog = new HeadlessGameLog(output, options.Trace);
         Engine = new Engine(scenes, gameLog, new EngineLog(errors)) { InputProvider = options.Input };
-        gameLog.Clock = Engine.Time;
-        Engine.SceneLoaded += scene => gameLog.Mark("load " + scene.Name);
+        gameLog.Follow(Engine);
     }
 
     public Engine Engine { get; }

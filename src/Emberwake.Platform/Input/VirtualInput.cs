@@ -15,9 +15,13 @@ public sealed class VirtualInput
 
     public bool WasReleased(string button) => buttons.TryGetValue(button, out var state) && !state.Held && state.HeldBefore;
 
+    /// <summary>Hears every hold; null when nobody listens.</summary>
+    public IInputObserver? Observer { get; set; }
+
     /// <summary>Marks the button as held in this frame; called by input sources during the input step.</summary>
     public void Hold(string button)
     {
+        Observer?.ButtonHeld(button);
         if (!buttons.TryGetValue(button, out var state))
         {
             state = new ButtonState();

@@ -14,14 +14,19 @@ public sealed class PointerRouter
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
+    /// <summary>Hears each action as it is queued; null when nobody listens.</summary>
+    public IInputObserver? Observer { get; set; }
+
     public void Down(GameObject target, PointerEvent pointerEvent)
     {
+        Observer?.PointerDown(target);
         ForEachControl(target, down: true);
         queue.Add(new PointerAction(PointerKind.Down, target, pointerEvent, false));
     }
 
     public void Up(GameObject target, PointerEvent pointerEvent, bool isClick = true)
     {
+        Observer?.PointerUp(target);
         ForEachControl(target, down: false);
         queue.Add(new PointerAction(PointerKind.Up, target, pointerEvent, isClick));
     }
@@ -34,7 +39,11 @@ public sealed class PointerRouter
     }
 
     /// <summary>A tap on the object's collider.</summary>
-    public void Tap(GameObject target, PointerEvent pointerEvent) => queue.Add(new PointerAction(PointerKind.Tap, target, pointerEvent, false));
+    public void Tap(GameObject target, PointerEvent pointerEvent)
+    {
+        Observer?.Tapped(target);
+        queue.Add(new PointerAction(PointerKind.Tap, target, pointerEvent, false));
+    }
 
     internal void HoldVirtualButtons(VirtualInput input)
     {

@@ -1,0 +1,77 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop.Tools;
+
+/// <summary>
+/// The level maker's tools in the window: an input script played in place of the devices, and a recording of
+/// what the player did. While either runs, the game steps at the replays' fixed delta, one game frame per shown
+/// frame, so that the same script played headless goes the same way, frame for frame.
+/// </summary>
+public sealed class WindowTools
+{
+    private readonly WindowOptions options;
+    private readonly InputRecorder? recorder;
+
+    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene)
+    {
+        this.options = options;
+        IInputProvider input = options.Input is { } script ? script : devices;
+        if (options.RecordPath is not null)
+        {
+            recorder = new InputRecorder(input, firstScene);
+            input = recorder;
+        }
+        engine.InputProvider = input;
+    }
+
+    public bool FixedStep => options.Input is not null || options.RecordPath is not null;
+
+    /// <summary>The delta to run the next frame with, given the window's own.</summary>
+    public double Delta(double windowDelta) => FixedStep ? HeadlessOptions.DefaultDelta : windowDelta;
+
+    /// <summary>
+    /// The window lost focus: let go of every key and pointer and pause the level, as the player would. A script
+    /// that plays goes on untouched, as it would headless; a recording writes the letting go down.
+    /// </summary>
+    public void FocusLost(Engine engine, DesktopInput devices)
+    {
+        if (options.Input is not null)
+        {
+            return;
+        }
+        if (recorder is null)
+        {
+            LetGo(engine, devices);
+        }
+        else
+        {
+            recorder.Between(engine, e => LetGo(e, devices));
+        }
+    }
+
+    /// <summary>Writes the recording, if any; false (the reason in the log) when it cannot be written.</summary>
+    public bool Finish(EngineLog log)
+    {
+        if (recorder is null || options.RecordPath is not { } path)
+        {
+            return true;
+        }
+        try
+        {
+            recorder.Save(path);
+            log.Info($"recorded {recorder.Lines.Count} actions to {path}");
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path}: cannot write the recording ({error.Message.TrimEnd('.')})");
+            return false;
+        }
+    }
+
+    private static void LetGo(Engine engine, DesktopInput devices)
+    {
+        devices.ReleaseAll(engine);
+        devices.PauseThroughControl(engine);
+    }
+}

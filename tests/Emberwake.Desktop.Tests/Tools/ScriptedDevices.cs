@@ -1,0 +1,25 @@
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop.Tests.Tools;
+
+/// <summary>Keys a test holds down over spans of game frames, read from the engine's own clock, in place of the window's devices.</summary>
+public sealed class ScriptedDevices(GameTime clock, params (string Key, int From, int To)[] spans) : IInputDevices
+{
+    public int PointerCount => 0;
+
+    public (int Id, Vector2 Position) PointerAt(int index) => throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Down in frames From up to, not including, To.</summary>
+    public bool IsDown(DeviceInput input)
+    {
+        foreach (var (key, from, to) in spans)
+        {
+            if (DeviceInput.TryParse(key, out var down) && down.Equals(input) && clock.FrameCount >= from && clock.FrameCount < to)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
