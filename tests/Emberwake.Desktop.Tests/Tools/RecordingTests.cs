@@ -6,6 +6,7 @@ using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Tests.Tools;
 
+[Collection(OneWindowAtATime.Name)]
 public class RecordingTests
 {
     private const int Frames = 300;

@@ -3,6 +3,7 @@ using Raylib_cs;
 namespace Emberwake.Desktop.Tests.Window;
 
 /// <summary>The game in a real window (on CI a virtual X display with software OpenGL), judged by its picture.</summary>
+[Collection(OneWindowAtATime.Name)]
 public class WindowSmokeTests
 {
     [NeedsDisplayFact]
