@@ -6,8 +6,7 @@ namespace Emberwake.Content.Tests;
 /// <summary>The repository's content folder: its scenes through the game's registry, and the replay of each scene.</summary>
 public static class GameContent
 {
-    public static string Folder { get; } = ContentFolder.Find(AppContext.BaseDirectory)
-        ?? throw new InvalidOperationException($"no content folder above {AppContext.BaseDirectory}");
+    public static string Folder => RepositoryContent.Folder;
 
     /// <summary>A fresh catalog of every scene file, as the game loads them.</summary>
     public static SceneFileCatalog Catalog() => Game.GameScripts.Catalog(Folder);

@@ -29,7 +29,7 @@ public sealed class LevelShapeTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void TheLevelHoldsOneOfEachAndThePlayerKnowsThem(string file)
+    public void The_level_holds_one_of_each_and_the_player_knows_them(string file)
     {
         var catalog = GameContent.Catalog();
         var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));
@@ -52,7 +52,7 @@ public sealed class LevelShapeTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void OneControlDoesEveryInteractAction(string file)
+    public void One_control_does_every_interact_action(string file)
     {
         var catalog = GameContent.Catalog();
         var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));

@@ -9,7 +9,7 @@ public sealed class SceneChainTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void TheReplayFinishesTheSceneWithoutAnEngineError(string file)
+    public void The_replay_finishes_the_scene_without_an_engine_error(string file)
     {
         var catalog = GameContent.Catalog();
         var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));
@@ -26,7 +26,7 @@ public sealed class SceneChainTests
     }
 
     [Fact]
-    public void PlayGoesFromTheTitleThroughEverySceneBackToTheTitle()
+    public void Play_goes_from_the_title_through_every_scene_back_to_the_title()
     {
         var catalog = GameContent.Catalog();
         List<string> played = ["Main Menu"];
@@ -43,7 +43,7 @@ public sealed class SceneChainTests
     }
 
     [Fact]
-    public void EverySceneNameALevelOrTheMenuLoadsIsAScene()
+    public void Every_scene_name_a_level_or_the_menu_loads_is_a_scene()
     {
         var catalog = GameContent.Catalog();
         var dangling = new List<string>();

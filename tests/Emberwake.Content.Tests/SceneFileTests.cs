@@ -13,7 +13,7 @@ public sealed class SceneFileTests
     public static TheoryData<string> Files => GameContent.SceneFiles();
 
     [Fact]
-    public void EveryFileLoads()
+    public void Every_file_loads()
     {
         var catalog = GameContent.Catalog();
 
@@ -23,7 +23,7 @@ public sealed class SceneFileTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void EveryPictureAndSoundTheSceneNamesIsOneTheGameMakes(string file)
+    public void Every_picture_and_sound_the_scene_names_is_one_the_game_makes(string file)
     {
         var catalog = GameContent.Catalog();
         var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));

@@ -14,7 +14,7 @@ public sealed class TestEngine
 
     public Engine Engine { get; }
 
-    public ListGameLog GameLog { get; } = new();
+    public ListLog GameLog { get; } = new();
 
     public StringWriter EngineOutput { get; } = new();
 

@@ -4,7 +4,7 @@ namespace Emberwake.Desktop.Tests.Cli;
 
 public class CommandLineTests
 {
-    private static (int Code, string Output, string Errors) Run(TinyContent content, params string[] args)
+    private static (int Code, string Output, string Errors) Run(ContentFolderFixture content, params string[] args)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -42,7 +42,7 @@ public class CommandLineTests
     [MemberData(nameof(BadArguments))]
     public void Bad_arguments_give_one_line_and_exit_code_2(string[] args, string expected)
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         content.File("bad-input.txt", "0 press Jump\n3 jump now\n");
         content.File("broken.json", """{ "name": "Broken", "objects": [ { "name": "Door", "components": [ { "type": "ENDGAM" } ] } ] }""");
         var (code, output, errors) = Run(content, args);
@@ -52,7 +52,7 @@ public class CommandLineTests
     [Fact]
     public void Run_follows_scene_loads_from_the_input_and_traces_them()
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         content.File("input.txt", "# replay, then back to the title's choice\n3 click again\n5 press Back\n");
         var (code, output, errors) = Run(content, "run", "--headless", "--scene", "Tiny", "--frames", "8", "--trace", "--input", "{root}/input.txt");
         Assert.Equal((0, "0\t0.0000\t# load Tiny\n3\t0.0667\t# load Tiny\n5\t0.1000\t# load Tiny\n", ""), (code, output, errors));
@@ -61,20 +61,20 @@ public class CommandLineTests
     [Fact]
     public void Check_passes_only_when_every_scene_loads()
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check"));
 
         var broken = content.File("content/scenes/level-2.json", """{ "name": "Level 2", "objects": [ { "name": "Torch 3", "components": [ { "type": "Droppable3", "player": "@playr" } ] } ] }""");
         var expected = "content/scenes/level-2.json: objects[0] \"Torch 3\".components[0] Droppable3.player: no object with id \"playr\"\n";
         Assert.Equal((2, "", expected), Run(content, "check"));
-        Assert.Equal((2, "", expected.Replace("content/scenes/level-2.json", broken)), Run(content, "check", content.TinyPath, broken));
-        Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check", content.TinyPath));
+        Assert.Equal((2, "", expected.Replace("content/scenes/level-2.json", broken)), Run(content, "check", content.ScenePath(TinyContent.FileName), broken));
+        Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check", content.ScenePath(TinyContent.FileName)));
     }
 
     [Fact]
     public void Help_prints_the_commands_and_succeeds()
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         var (code, output, errors) = Run(content, "run", "--help");
         Assert.Equal((0, ""), (code, errors));
         Assert.Contains("emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]", output);

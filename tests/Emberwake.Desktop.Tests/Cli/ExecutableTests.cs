@@ -10,11 +10,11 @@ public class ExecutableTests
     [Fact]
     public void Run_headless_traces_and_dumps_a_scene_file()
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         var input = content.File("input.txt", "3 click again\n");
         var dump = Path.Combine(content.Root, "dump.json");
 
-        var (code, output, errors) = Emberwake("run", "--headless", "--scene", content.TinyPath, "--frames", "6", "--dt", "0.05", "--trace", "--input", input, "--dump", dump);
+        var (code, output, errors) = Emberwake("run", "--headless", "--scene", content.ScenePath(TinyContent.FileName), "--frames", "6", "--dt", "0.05", "--trace", "--input", input, "--dump", dump);
 
         Assert.Equal((0, "0\t0.0000\t# load Tiny\n3\t0.2000\t# load Tiny\n", ""), (code, output, errors));
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
@@ -29,7 +29,7 @@ public class ExecutableTests
     [Fact]
     public void A_broken_scene_file_is_one_line_and_exit_code_2()
     {
-        using var content = new TinyContent();
+        using var content = TinyContent.Create();
         var broken = content.File("broken.json", """{ "name": "B", "objects": [ { "name": "Player", "components": [ { "type": "playercontrols", "walkingsped": 5 } ] } ] }""");
 
         Assert.Equal(

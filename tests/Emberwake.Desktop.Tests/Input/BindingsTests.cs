@@ -34,7 +34,7 @@ public class BindingsTests
     [Fact]
     public void The_shipped_bindings_file_is_the_built_in_set()
     {
-        var content = ContentFolder.Find(AppContext.BaseDirectory)!;
+        var content = RepositoryContent.Folder;
         var log = new StringWriter();
 
         var shipped = BindingsFile.Load(ContentFolder.BindingsFile(content), new EngineLog(log));

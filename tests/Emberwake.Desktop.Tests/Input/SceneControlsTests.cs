@@ -12,7 +12,7 @@ namespace Emberwake.Desktop.Tests.Input;
 public class SceneControlsTests
 {
     private static readonly SceneFileCatalog Content =
-        GameScripts.Catalog(ContentFolder.Find(AppContext.BaseDirectory)!);
+        GameScripts.Catalog(RepositoryContent.Folder);
 
     public static TheoryData<string> Scenes => [.. Content.SceneNames.Order(StringComparer.Ordinal)];
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
@@ -12,8 +11,6 @@ namespace Emberwake.Game.Tests.Harness;
 /// </summary>
 public static class CommandLine
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
-
     /// <summary>The command's assembly, as the build of this test project found it.</summary>
     public static string Command =>
         typeof(CommandLine).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -21,29 +18,8 @@ public static class CommandLine
 
     public static (int ExitCode, string Output, string Errors) Run(params string[] arguments) => RunAt(Command, arguments);
 
-    private static (int ExitCode, string Output, string Errors) RunAt(string command, string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(command);
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"emberwake {string.Join(' ', arguments)} did not end within {Patience}");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private static (int ExitCode, string Output, string Errors) RunAt(string command, string[] arguments) =>
+        ChildProcess.RunAssembly(command, arguments);
 
     /// <summary>
     /// Runs the run's first scene with its recorded input through <c>emberwake run --headless --trace</c>
@@ -53,34 +29,26 @@ public static class CommandLine
     public static void AssertReplays(GameRun run)
     {
         Assert.True(run.Replayable, "the run used input that the command line cannot give");
-        var root = Directory.CreateTempSubdirectory("emberwake-replay-").FullName;
-        try
+        using var folder = new ContentFolderFixture();
+        var app = Directory.CreateDirectory(Path.Combine(folder.Root, "app")).FullName;
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Command)!))
         {
-            var app = Directory.CreateDirectory(Path.Combine(root, "app")).FullName;
-            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(Command)!))
-            {
-                File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
-            }
-            var scenes = Directory.CreateDirectory(Path.Combine(root, "content", "scenes")).FullName;
-            foreach (var fixture in run.Fixtures)
-            {
-                fixture.WriteTo(scenes);
-            }
-            var input = Path.Combine(root, "input.txt");
-            File.WriteAllLines(input, run.InputScript);
-            var (exitCode, output, errors) = RunAt(Path.Combine(app, Path.GetFileName(Command)),
-            [
-                "run", "--headless", "--scene", run.Fixtures[0].Name, "--frames", (run.Frame + 1).ToString(CultureInfo.InvariantCulture),
-                "--dt", run.Delta.ToString("R", CultureInfo.InvariantCulture), "--input", input, "--trace",
-            ]);
-            Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
-            Assert.Equal(run.EngineErrors == 0, !errors.Contains("error:", StringComparison.Ordinal));
-            Assert.Equal(Expected(run), Traced(output));
+            File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
         }
-        finally
+        foreach (var fixture in run.Fixtures)
         {
-            Directory.Delete(root, recursive: true);
+            fixture.WriteTo(folder.Scenes);
         }
+        var input = Path.Combine(folder.Root, "input.txt");
+        File.WriteAllLines(input, run.InputScript);
+        var (exitCode, output, errors) = RunAt(Path.Combine(app, Path.GetFileName(Command)),
+        [
+            "run", "--headless", "--scene", run.Fixtures[0].Name, "--frames", (run.Frame + 1).ToString(CultureInfo.InvariantCulture),
+            "--dt", run.Delta.ToString("R", CultureInfo.InvariantCulture), "--input", input, "--trace",
+        ]);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}");
+        Assert.Equal(run.EngineErrors == 0, !errors.Contains("error:", StringComparison.Ordinal));
+        Assert.Equal(Expected(run), Traced(output));
     }
 
     /// <summary>The run's game log and scene loads as "frame: line", the first scene's load left out.</summary>

@@ -12,7 +12,7 @@ public class NullAudioTests
         {
             scene.CreateObject("ambience").AddComponent(new AudioSource { Clip = "wind", Loop = true, PlayOnStart = true });
             scene.CreateObject("jumper").AddComponent(new AudioSource { Clip = "jump" });
-        }), new ListGameLog(), new EngineLog(TextWriter.Null), audio);
+        }), new ListLog(), new EngineLog(TextWriter.Null), audio);
         engine.Start("s");
         var jump = engine.ActiveScene!.Objects[1].GetComponent<AudioSource>()!;
         jump.Play();

@@ -1,7 +1,8 @@
 using Emberwake.Platform;
 
-namespace Emberwake.Desktop.Tests.Input;
+namespace Emberwake.TestSupport;
 
+/// <summary>The game's log as a list of its lines, for tests to read back.</summary>
 public sealed class ListLog : IGameLog
 {
     public List<string> Lines { get; } = [];

@@ -1,0 +1,10 @@
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.TestSupport;
+
+/// <summary>The repository's own content folder, found above the test's build folder as the game finds it.</summary>
+public static class RepositoryContent
+{
+    public static string Folder { get; } = ContentFolder.Find(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException($"no content folder above {AppContext.BaseDirectory}");
+}
