@@ -6,8 +6,10 @@ internal static class HelpText
     public const string Text = """
         Emberwake: a short puzzle platformer in the dark.
 
-        emberwake [--scene NAME|PATH] [--fullscreen] [--mute]
+        emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save]
             Play in a window, from "Main Menu" or from the scene given by name or by file.
+            Settings are kept in $XDG_CONFIG_HOME/emberwake, progress in $XDG_DATA_HOME/emberwake
+            (%APPDATA%\emberwake on Windows); --no-save reads and writes neither.
             --screenshot FILE --frames N   play N frames, save the picture as PNG and quit.
             --input FILE    play an input script (the headless format below) in place of the devices.
             --record FILE   write what the player did as such a script when the game ends.

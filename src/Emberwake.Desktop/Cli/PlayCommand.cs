@@ -4,7 +4,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -14,7 +14,7 @@ internal static class PlayCommand
         string? scene = null;
         string? screenshot = null;
         int? frames = null;
-        bool fullscreen = false, mute = false, trace = false;
+        bool fullscreen = false, mute = false, trace = false, noSave = false;
         HeadlessInputScript? input = null;
         string? record = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
@@ -24,6 +24,7 @@ internal static class PlayCommand
                 case "--scene": scene = arguments.Value(word); break;
                 case "--fullscreen": fullscreen = true; break;
                 case "--mute": mute = true; break;
+                case "--no-save": noSave = true; break;
                 case "--screenshot": screenshot = arguments.Value(word); break;
                 case "--frames": frames = arguments.Count(word); break;
                 case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
@@ -49,6 +50,7 @@ internal static class PlayCommand
             Input = input,
             RecordPath = record,
             Trace = trace,
+            Folders = noSave ? null : UserFolders.ForThisUser(),
         }, catalog);
     }
 

@@ -58,6 +58,7 @@ public static class WindowGame
         var engine = new Engine(scenes, gameLog, log, audio);
         gameLog.Follow(engine);
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
+        var session = new PlayerSession(engine, options.Folders);
         if (audio is RaylibAudio device)
         {
             engine.SceneLoaded += _ => device.Forget();
@@ -77,7 +78,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio, tools);
+                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio, tools, session, new Painter(atlas.Font));
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -90,7 +91,7 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio, WindowTools tools)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio, WindowTools tools, PlayerSession session, Painter painter)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame.
@@ -133,6 +134,7 @@ public static class WindowGame
             input.View = world.View;
             engine.Frame(tools.Delta(skipDelta ? 0 : GetFrameTime()));
             skipDelta = false;
+            session.AfterFrame();
             audio?.Update();
 
             var scene = engine.ActiveScene;
@@ -145,6 +147,7 @@ public static class WindowGame
             }
             world.Show(box);
             ui.Draw(input.Layout, screen, scene);
+            session.Notices.Draw(painter, screen, GetFrameTime());
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))
             {

@@ -13,6 +13,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>The bindings file; null for content/input/bindings.json.</summary>
     public string? BindingsPath { get; init; }
 
+    /// <summary>Where the player's settings and progress live; null plays without reading or writing them (--no-save).</summary>
+    public UserFolders? Folders { get; init; }
+
     /// <summary>Print frame time figures at the end (for the benchmark).</summary>
     public bool Measure { get; init; }
 

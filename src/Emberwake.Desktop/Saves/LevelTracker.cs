@@ -1,0 +1,65 @@
+using Emberwake.Game;
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Follows the player through the levels (the scenes with a player character) and keeps the progress: a level
+/// is reached when it loads, and finished when the scene it leads to loads from it. The time of a run is the
+/// game time since the level last (re)loaded; deaths count from entering the level until it is finished,
+/// over every reload. Progress is saved at once when a level is reached for the first time or finished.
+/// </summary>
+public sealed class LevelTracker
+{
+    private readonly PlayerFiles files;
+    private string? level;
+    private string? next;
+    private playercontrols? player;
+    private bool wasDead;
+    private double seconds;
+    private int deaths;
+
+    public LevelTracker(PlayerFiles files) => this.files = files;
+
+    public void SceneLoaded(Scene scene)
+    {
+        if (level is not null && scene.Name == next && scene.Name != level)
+        {
+            files.Progress.Finish(level, seconds, deaths);
+            files.SaveProgress();
+        }
+        var previous = level;
+        player = scene.FindFirst<playercontrols>();
+        level = player is null ? null : scene.Name;
+        next = player?.leveltoload;
+        seconds = 0;
+        wasDead = false;
+        if (level is null)
+        {
+            return;
+        }
+        if (level != previous)
+        {
+            deaths = 0;
+        }
+        if (files.Progress.Reach(level))
+        {
+            files.SaveProgress();
+        }
+    }
+
+    /// <summary>After each frame: the game time that passed in it.</summary>
+    public void Frame(float gameDelta)
+    {
+        if (player is null)
+        {
+            return;
+        }
+        seconds += gameDelta;
+        if (player.death && !wasDead)
+        {
+            deaths++;
+        }
+        wasDead = player.death;
+    }
+}
