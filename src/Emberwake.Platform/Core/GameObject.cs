@@ -26,6 +26,9 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
+    /// <summary>Which tile grid of its scene file made this object (counted from 1); 0 for an object of its own.</summary>
+    internal int TileGrid { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;

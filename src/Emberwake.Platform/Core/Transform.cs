@@ -21,8 +21,14 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped on every change of place, scale or parent here or above, for caches such as static colliders.</summary>
+    /// <summary>Bumped on every change of place, scale or parent here or above, for caches of what depends on the place.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Set while physics has a body or a collider on this object: a move is then reported to it.</summary>
+    internal bool PhysicsWatched { get; set; }
+
+    /// <summary>Set while physics has this transform in its list of moved ones.</summary>
+    internal bool PhysicsDirty { get; set; }
 
     public Vector3 LocalPosition
     {
@@ -116,6 +122,10 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        if (PhysicsWatched && !PhysicsDirty)
+        {
+            GameObject.Scene.Physics.Moved(this);
+        }
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Touch();

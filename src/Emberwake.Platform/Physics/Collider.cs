@@ -54,7 +54,11 @@ public abstract class Collider : Component
 
     internal ColliderShape Shape { get; set; }
 
-    internal int SyncedVersion { get; set; }
+    /// <summary>The merged rectangle of tile cells this collider stands in, sharing its fixture.</summary>
+    internal TileBlock? Block { get; set; }
+
+    /// <summary>Its rectangle was taken apart because something changed a cell: it keeps a shape of its own from now on.</summary>
+    internal bool StandsAlone { get; set; }
 
     internal bool Registered { get; set; }
 

@@ -1,13 +1,17 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 
 namespace Emberwake.Platform;
 
 /// <summary>
 /// Keeps Aether's bodies and fixtures in step with the scene's rigid bodies and colliders. Components only
-/// report that they came into play, left it or moved in the hierarchy; the changes wait here until
-/// <see cref="ApplyPending"/> runs at a moment when the world may change. A collider rides on the rigid body
-/// of its own object or of the nearest object above it; without one it gets a static body of its own.
+/// report that they came into play, left it, moved in the hierarchy or were moved; the changes wait here
+/// until a moment when the world may change. A collider rides on the rigid body of its own object or of the
+/// nearest object above it; without one it gets a static body of its own, except the solid cells of tile
+/// grids, which stand together as rectangles on one static body (see <see cref="TileCover"/>) until
+/// something changes one of them. The work of a step follows what moved, not the size of the level.
 /// </summary>
 internal sealed class PhysicsBodies(World world)
 {
@@ -15,16 +19,17 @@ internal sealed class PhysicsBodies(World world)
     private const float TeleportDistance = 1e-5f;
 
     private readonly List<Rigidbody> bodies = [];
-    private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
     private readonly List<Collider> pendingColliders = [];
+    private readonly List<Transform> moved = [];
+    private readonly List<Collider> tileCells = [];
+    private Body? tiles;
     private int lastColliderId;
-    private bool hostsChanged;
     private bool orderChanged;
+    private bool writingBack;
 
     public void Refresh(Rigidbody body)
     {
-        hostsChanged = true;
         orderChanged = true;
         if (!body.Queued)
         {
@@ -39,6 +44,17 @@ internal sealed class PhysicsBodies(World world)
         {
             collider.Queued = true;
             pendingColliders.Add(collider);
+        }
+    }
+
+    /// <summary>A script moved a watched object (or one above it); its body or fixtures follow before the next step.</summary>
+    public void Moved(Transform transform)
+    {
+        // Physics' own write-back moves objects too; those places are already the bodies' own.
+        if (!writingBack)
+        {
+            transform.PhysicsDirty = true;
+            moved.Add(transform);
         }
     }
 
@@ -57,62 +73,65 @@ internal sealed class PhysicsBodies(World world)
             {
                 RemoveBody(body);
             }
+            // Which body carries which collider may have changed anywhere under a body that came or went.
+            RefreshBelow(body.Transform);
         }
         pendingBodies.Clear();
-        if (hostsChanged)
-        {
-            // Which body carries which collider may have changed anywhere under a body that came or went.
-            hostsChanged = false;
-            for (var i = 0; i < colliders.Count; i++)
-            {
-                Refresh(colliders[i]);
-            }
-        }
         for (var i = 0; i < pendingColliders.Count; i++)
         {
             var collider = pendingColliders[i];
             collider.Queued = false;
-            if (collider.InPlay)
+            if (collider.InPlay && !collider.Registered && TileCover.Mergeable(collider))
+            {
+                Register(collider);
+                tileCells.Add(collider);
+            }
+            else if (collider.InPlay)
             {
                 Place(collider);
             }
             else if (collider.Registered)
             {
                 DropFixture(collider);
-                colliders.Remove(collider);
                 collider.Registered = false;
             }
         }
         pendingColliders.Clear();
+        if (tileCells.Count > 0)
+        {
+            MergeTiles();
+        }
     }
 
     /// <summary>Bodies and standing colliders follow the objects that scripts moved since the last step.</summary>
     public void FollowMovedTransforms()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            var rigidbody = bodies[i];
-            var version = rigidbody.Transform.Version;
-            if (version == rigidbody.SyncedVersion)
+            if (moved[i].GameObject.GetComponent<Rigidbody>() is { Body: { } body } rigidbody)
             {
-                continue;
-            }
-            rigidbody.SyncedVersion = version;
-            var place = rigidbody.Transform.Position.Planar();
-            var body = rigidbody.Body!;
-            if (Vector2.DistanceSquared(place, body.Position.ToScene()) > TeleportDistance * TeleportDistance)
-            {
-                body.Position = place.ToAether();
-                rigidbody.PreviousPosition = rigidbody.CurrentPosition = place;
+                var place = rigidbody.Transform.Position.Planar();
+                if (Vector2.DistanceSquared(place, body.Position.ToScene()) > TeleportDistance * TeleportDistance)
+                {
+                    body.Position = place.ToAether();
+                    rigidbody.PreviousPosition = rigidbody.CurrentPosition = place;
+                }
             }
         }
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            if (colliders[i].Transform.Version != colliders[i].SyncedVersion)
+            var transform = moved[i];
+            transform.PhysicsDirty = false;
+            var components = transform.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                Place(colliders[i]);
+                if (components[c] is Collider { Registered: true, InPlay: true } collider)
+                {
+                    Place(collider);
+                }
             }
         }
+        moved.Clear();
     }
 
     /// <summary>Pulls every body down for the coming step, scaled by its gravityScale.</summary>
@@ -126,7 +145,7 @@ internal sealed class PhysicsBodies(World world)
         }
     }
 
-    /// <summary>Writes each body's place into its object's world position, parents before children.</summary>
+    /// <summary>Writes the place of each body that moved into its object's world position, parents before children.</summary>
     public void WriteBack()
     {
         if (orderChanged)
@@ -134,39 +153,36 @@ internal sealed class PhysicsBodies(World world)
             orderChanged = false;
             SortByDepth();
         }
-        for (var i = 0; i < bodies.Count; i++)
+        writingBack = true;
+        try
         {
-            var rigidbody = bodies[i];
-            var place = rigidbody.Body!.Position.ToScene();
-            rigidbody.PreviousPosition = rigidbody.CurrentPosition;
-            rigidbody.CurrentPosition = place;
-            var position = rigidbody.Transform.Position;
-            if (position.X != place.X || position.Y != place.Y)
+            for (var i = 0; i < bodies.Count; i++)
             {
-                rigidbody.Transform.Position = new Vector3(place, position.Z);
+                var rigidbody = bodies[i];
+                var place = rigidbody.Body!.Position.ToScene();
+                rigidbody.PreviousPosition = rigidbody.CurrentPosition;
+                rigidbody.CurrentPosition = place;
+                var position = rigidbody.Transform.Position;
+                if (position.X != place.X || position.Y != place.Y)
+                {
+                    rigidbody.Transform.Position = new Vector3(place, position.Z);
+                }
             }
         }
-        // These moves are physics' own: only later changes count as a script moving an object.
-        for (var i = 0; i < bodies.Count; i++)
+        finally
         {
-            bodies[i].SyncedVersion = bodies[i].Transform.Version;
-        }
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i].Host is not null)
-            {
-                colliders[i].SyncedVersion = colliders[i].Transform.Version;
-            }
+            writingBack = false;
         }
     }
 
+    /// <summary>Forgets the scene's bodies; the world itself is dropped with the scene, not emptied body by body.</summary>
     public void Clear()
     {
-        world.Clear();
         bodies.Clear();
-        colliders.Clear();
         pendingBodies.Clear();
         pendingColliders.Clear();
+        moved.Clear();
+        tileCells.Clear();
     }
 
     private void AddBody(Rigidbody rigidbody)
@@ -179,7 +195,7 @@ internal sealed class PhysicsBodies(World world)
         body.Tag = rigidbody;
         rigidbody.Attach(body);
         rigidbody.PreviousPosition = rigidbody.CurrentPosition = place;
-        rigidbody.SyncedVersion = rigidbody.Transform.Version;
+        rigidbody.Transform.PhysicsWatched = true;
         bodies.Add(rigidbody);
     }
 
@@ -208,23 +224,43 @@ internal sealed class PhysicsBodies(World world)
         bodies.Remove(rigidbody);
     }
 
+    private void RefreshBelow(Transform top)
+    {
+        var components = top.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { InPlay: true } collider)
+            {
+                Refresh(collider);
+            }
+        }
+        for (var i = 0; i < top.ChildCount; i++)
+        {
+            RefreshBelow(top.GetChild(i));
+        }
+    }
+
+    private void Register(Collider collider)
+    {
+        collider.Registered = true;
+        if (collider.PairId == 0)
+        {
+            collider.PairId = ++lastColliderId;
+        }
+        collider.Transform.PhysicsWatched = true;
+    }
+
     /// <summary>Gives a collider in play its fixture on the right body, rebuilding it only when host or shape changed.</summary>
     private void Place(Collider collider)
     {
         if (!collider.Registered)
         {
-            collider.Registered = true;
-            if (collider.PairId == 0)
-            {
-                collider.PairId = ++lastColliderId;
-            }
-            colliders.Add(collider);
+            Register(collider);
         }
         var host = FindHost(collider);
         var origin = (host ?? (Component)collider).Transform.Position.Planar();
         var shape = collider.Measure(origin);
-        collider.SyncedVersion = collider.Transform.Version;
-        if (collider.Fixture is not null && ReferenceEquals(host, collider.Host) && !collider.MustRebuild && shape.SameAs(collider.Shape))
+        if (collider.Fixture is not null && collider.Block is null && ReferenceEquals(host, collider.Host) && !collider.MustRebuild && shape.SameAs(collider.Shape))
         {
             if (collider.StaticBody is { } standing && standing.Position.ToScene() != origin)
             {
@@ -241,21 +277,30 @@ internal sealed class PhysicsBodies(World world)
             body.Tag = collider;
             collider.StaticBody = body;
         }
-        var fixture = body.CreateFixture(collider.CreateShape(shape));
-        fixture.IsSensor = shape.Trigger;
-        // No friction anywhere: the character must not stick to walls, and it stops because its walk sets
-        // the velocity, not because the floor holds it.
-        fixture.Friction = 0f;
-        fixture.Restitution = 0f;
-        fixture.Tag = collider;
-        collider.Fixture = fixture;
+        collider.Fixture = Attach(body, collider.CreateShape(shape), shape.Trigger, collider);
         collider.Host = host;
         collider.Shape = shape;
     }
 
+    private static Fixture Attach(Body body, Shape shape, bool trigger, object owner)
+    {
+        var fixture = body.CreateFixture(shape);
+        fixture.IsSensor = trigger;
+        // No friction anywhere: the character must not stick to walls, and it stops because its walk sets
+        // the velocity, not because the floor holds it.
+        fixture.Friction = 0f;
+        fixture.Restitution = 0f;
+        fixture.Tag = owner;
+        return fixture;
+    }
+
     private void DropFixture(Collider collider)
     {
-        if (collider.StaticBody is not null)
+        if (collider.Block is { } block)
+        {
+            Dissolve(block, collider);
+        }
+        else if (collider.StaticBody is not null)
         {
             world.Remove(collider.StaticBody);
             collider.StaticBody = null;
@@ -266,6 +311,47 @@ internal sealed class PhysicsBodies(World world)
         }
         collider.Fixture = null;
         collider.Host = null;
+    }
+
+    /// <summary>Stands the tile cells gathered in this pass together as rectangles on the one body for tiles.</summary>
+    private void MergeTiles()
+    {
+        var alone = new List<Collider>();
+        tiles ??= world.CreateBody(Vector2.Zero.ToAether(), 0f, BodyType.Static);
+        foreach (var block in TileCover.Cover(tileCells, alone))
+        {
+            var half = new Vector2(block.Width, block.Height) / 2;
+            var shape = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, block.Centre.ToAether(), 0), Collider.Density);
+            block.Fixture = Attach(tiles, shape, trigger: false, block);
+            foreach (var cell in block.Cells)
+            {
+                cell.Block = block;
+                cell.Fixture = block.Fixture;
+                cell.Shape = cell.Measure(cell.Transform.Position.Planar());
+            }
+        }
+        tileCells.Clear();
+        foreach (var cell in alone)
+        {
+            cell.StandsAlone = true;
+            Place(cell);
+        }
+    }
+
+    /// <summary>Something changed a cell of the block: the other cells each take a shape of their own again.</summary>
+    private void Dissolve(TileBlock block, Collider changed)
+    {
+        tiles!.Remove(block.Fixture);
+        foreach (var cell in block.Cells)
+        {
+            cell.Block = null;
+            cell.Fixture = null;
+            cell.StandsAlone = true;
+            if (cell != changed && cell.InPlay && cell.Registered)
+            {
+                Place(cell);
+            }
+        }
     }
 
     /// <summary>The rigid body in the world on the collider's own object or the nearest one above it.</summary>

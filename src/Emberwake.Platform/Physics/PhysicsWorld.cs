@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly QueryReportFixtureDelegate probeQuery;
     private AetherTransform probePlace;
     private LayerMask probeMask;
+    private AABB probeBox;
     private bool probeHit;
     private float accumulator;
     private bool disposed;
@@ -43,6 +44,21 @@ public sealed class PhysicsWorld : IDisposable
     public float InterpolationFraction => accumulator / StepSeconds;
 
     public Scene Scene => scene;
+
+    /// <summary>How many shapes stand in the world once pending changes are applied (merged tile rows count once).</summary>
+    internal int ShapeCount
+    {
+        get
+        {
+            ApplyPending();
+            var count = 0;
+            foreach (var body in world.BodyList)
+            {
+                count += body.FixtureList.Count;
+            }
+            return count;
+        }
+    }
 
     /// <summary>Runs as many fixed steps as the scaled delta allows; none while the time scale is 0.</summary>
     public void Advance(float scaledDelta)
@@ -74,6 +90,7 @@ public sealed class PhysicsWorld : IDisposable
         probeHit = false;
         var reach = new Vector2(radius);
         var box = new AABB((centre - reach).ToAether(), (centre + reach).ToAether());
+        probeBox = box;
         world.QueryAABB(probeQuery, ref box);
         return probeHit;
     }
@@ -86,7 +103,8 @@ public sealed class PhysicsWorld : IDisposable
             return null;
         }
         ApplyPending();
-        return world.TestPoint(point.ToAether())?.Tag as Collider;
+        var at = new AABB(point.ToAether(), point.ToAether());
+        return world.TestPoint(point.ToAether()) is { } fixture ? TileBlock.Owner(fixture, at) : null;
     }
 
     /// <summary>
@@ -124,6 +142,15 @@ public sealed class PhysicsWorld : IDisposable
         if (!disposed)
         {
             triggers.EndAll(collider);
+        }
+    }
+
+    /// <summary>A script moved an object that has a body or a collider, or one above it.</summary>
+    internal void Moved(Transform transform)
+    {
+        if (!disposed)
+        {
+            bodies.Moved(transform);
         }
     }
 
@@ -170,7 +197,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool ProbeFixture(Fixture fixture)
     {
-        if (fixture.IsSensor || fixture.Tag is not Collider collider || !probeMask.Contains(collider.GameObject.Layer))
+        if (fixture.IsSensor || TileBlock.Owner(fixture, probeBox) is not { } collider || !probeMask.Contains(collider.GameObject.Layer))
         {
             return true;
         }

@@ -40,8 +40,6 @@ public sealed class Rigidbody : Component
     // Physics state, kept by PhysicsWorld.
     internal Body? Body { get; set; }
 
-    internal int SyncedVersion { get; set; }
-
     internal int Depth { get; set; }
 
     internal bool Queued { get; set; }

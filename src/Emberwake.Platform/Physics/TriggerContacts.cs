@@ -36,7 +36,7 @@ internal sealed class TriggerContacts
         {
             var a = contact.FixtureA;
             var b = contact.FixtureB;
-            if (!contact.IsTouching || !(a.IsSensor || b.IsSensor) || a.Tag is not Collider first || b.Tag is not Collider second)
+            if (!contact.IsTouching || !(a.IsSensor || b.IsSensor) || TileBlock.Owner(a, b) is not { } first || TileBlock.Owner(b, a) is not { } second)
             {
                 continue;
             }

@@ -21,6 +21,9 @@ internal sealed class ObjectDefinition
 
     public bool? Active { get; init; }
 
+    /// <summary>Which tile grid of the file laid this object (counted from 1), 0 when the file names it itself.</summary>
+    public int TileGrid { get; init; }
+
     public List<ComponentDefinition> Components { get; init; } = [];
 
     public List<ObjectDefinition> Children { get; init; } = [];

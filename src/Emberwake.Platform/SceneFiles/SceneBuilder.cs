@@ -60,6 +60,7 @@ internal static class SceneBuilder
     {
         var created = scene.CreateObject(definition.Name, parent?.Transform);
         created.Id = definition.Id;
+        created.TileGrid = definition.TileGrid;
         if (definition.Id is not null)
         {
             context.AddObject(definition.Id, created);

@@ -164,8 +164,16 @@ internal sealed class SceneFileParser
         CheckUniqueComponentIds(components);
         return new ObjectDefinition
         {
-            Place = place, Name = name, Id = id, Tag = tag, Layer = layer, Position = position, Scale = scale, Active = active,
-            Components = components, Children = children,
+            Place = place,
+            Name = name,
+            Id = id,
+            Tag = tag,
+            Layer = layer,
+            Position = position,
+            Scale = scale,
+            Active = active,
+            Components = components,
+            Children = children,
         };
     }
 
@@ -250,14 +258,14 @@ internal sealed class SceneFileParser
     {
         if (json.ValueKind != JsonValueKind.Array)
         {
-            ReadGrid(json, "tiles", into);
+            ReadGrid(json, "tiles", 1, into);
             return;
         }
         var i = 0;
         foreach (var grid in json.EnumerateArray())
         {
-            ReadGrid(grid, $"tiles[{i}]", into);
             i++;
+            ReadGrid(grid, $"tiles[{i - 1}]", i, into);
         }
     }
 
@@ -265,7 +273,7 @@ internal sealed class SceneFileParser
     /// A map of characters, one tile a character, one unit a tile: the first character of the last row sits
     /// at the origin, x grows to the right and y upwards, so the rows read as the level looks.
     /// </summary>
-    private void ReadGrid(JsonElement json, string at, List<ObjectDefinition> into)
+    private void ReadGrid(JsonElement json, string at, int number, List<ObjectDefinition> into)
     {
         ValueReader.ExpectObject(json, "a tile grid { \"legend\", \"rows\" }", at);
         var origin = Vector2.Zero;
@@ -318,9 +326,16 @@ internal sealed class SceneFileParser
                 var tile = new Vector3(origin.X + c, origin.Y + (rows.Length - 1 - r), 0);
                 into.Add(new ObjectDefinition
                 {
-                    Place = $"{at}.rows[{r}][{c}] \"{template.Name}\"", Name = template.Name, Tag = template.Tag, Layer = template.Layer,
-                    Position = tile + (template.Position ?? Vector3.Zero), Scale = template.Scale, Active = template.Active,
-                    Components = template.Components, Children = template.Children,
+                    Place = $"{at}.rows[{r}][{c}] \"{template.Name}\"",
+                    Name = template.Name,
+                    Tag = template.Tag,
+                    Layer = template.Layer,
+                    Position = tile + (template.Position ?? Vector3.Zero),
+                    Scale = template.Scale,
+                    Active = template.Active,
+                    Components = template.Components,
+                    Children = template.Children,
+                    TileGrid = number,
                 });
             }
         }

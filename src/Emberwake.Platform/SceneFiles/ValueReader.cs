@@ -8,7 +8,11 @@ internal static class ValueReader
 {
     private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.Ordinal)
     {
-        ["white"] = Color.White, ["grey"] = Color.Grey, ["red"] = Color.Red, ["black"] = Color.Black, ["clear"] = Color.Clear,
+        ["white"] = Color.White,
+        ["grey"] = Color.Grey,
+        ["red"] = Color.Red,
+        ["black"] = Color.Black,
+        ["clear"] = Color.Clear,
     };
 
     public static ValueNode Read(JsonElement json, Type type, string place)

@@ -319,6 +319,34 @@ public class TriggerReportTests
         Assert.Equal(["start", "begin Area", "end Area"], player.Reports);
     }
 
+    [Fact]
+    public void A_standing_collider_follows_when_a_script_moves_an_object_above_it()
+    {
+        GameObject holder = null!;
+        ContactLog player = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            holder = scene.CreateObject("Holder");
+            holder.Transform.Position = new Vector3(20, 0, 0);
+            var middle = scene.CreateObject("Middle", holder.Transform);
+            Build.Box(scene, "Area", new Vector2(20, 0), new Vector2(2, 2), trigger: true, parent: middle.Transform);
+            var body = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(body);
+            player = Build.Log(body);
+        });
+        test.Steps(2);
+
+        holder.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        test.Steps(1);
+        holder.Transform.LocalScale = new Vector3(20, 1, 1);
+        test.Steps(1);
+        holder.Transform.LocalScale = Vector3.One;
+        holder.Transform.LocalPosition = new Vector3(-20, 0, 0);
+        test.Steps(1);
+
+        Assert.Equal(["start", "begin Area", "stay Area", "end Area"], player.Reports);
+    }
+
     private static GameObject Make(Scene scene, string name, Kind kind, Vector2 at)
     {
         var made = Build.Box(scene, name, at, Vector2.One, trigger: kind is Kind.StandingTrigger or Kind.BodyTrigger);
