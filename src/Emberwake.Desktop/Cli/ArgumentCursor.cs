@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Cli;
 
@@ -46,6 +47,15 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
             ? seconds
             : throw new UsageException($"{option} wants a number of seconds above 0, got \"{text}\"");
+    }
+
+    /// <summary>A world position "X,Y" for the player to start at.</summary>
+    public StartPlace Place(string option)
+    {
+        var text = Value(option);
+        return StartPlace.TryParse(text, out var place)
+            ? place!
+            : throw new UsageException($"{option} wants X,Y in world units (for example {option} 12.5,3), got \"{text}\"");
     }
 
     public UsageException Unknown(string word) => new(word.StartsWith('-')

@@ -14,9 +14,10 @@ internal static class HelpText
             --input FILE    play an input script (the headless format below) in place of the devices.
             --record FILE   write what the player did as such a script when the game ends.
                             With either, the game steps 1/60 s per shown frame, as a headless run does.
+            --at X,Y        start with the object tagged "Player" at that world position (also for run).
             --trace         stamp the game's log lines with frame and game time, as run --trace does.
 
-        emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]
+        emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y]
             Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following
             scene loads. The game's log goes to standard output; --trace prefixes each line with its frame
             and game time and marks scene loads; --dump writes the final scene as JSON.

@@ -4,7 +4,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -17,6 +17,7 @@ internal static class PlayCommand
         bool fullscreen = false, mute = false, trace = false, noSave = false;
         HeadlessInputScript? input = null;
         string? record = null;
+        StartPlace? at = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -30,6 +31,7 @@ internal static class PlayCommand
                 case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
                 case "--record": record = Recordable(arguments.Value(word)); break;
                 case "--trace": trace = true; break;
+                case "--at": at = arguments.Place(word); break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -51,6 +53,7 @@ internal static class PlayCommand
             RecordPath = record,
             Trace = trace,
             Folders = noSave ? null : UserFolders.ForThisUser(),
+            At = at,
         }, catalog);
     }
 

@@ -2,7 +2,7 @@ using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Cli;
 
-/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]</c></summary>
+/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y]</c></summary>
 internal static class RunCommand
 {
     public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
@@ -14,6 +14,7 @@ internal static class RunCommand
         var frames = HeadlessOptions.DefaultFrames;
         var delta = HeadlessOptions.DefaultDelta;
         var trace = false;
+        StartPlace? at = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -25,6 +26,7 @@ internal static class RunCommand
                 case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
                 case "--trace": trace = true; break;
                 case "--dump": dump = arguments.Value(word); break;
+                case "--at": at = arguments.Place(word); break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -42,7 +44,7 @@ internal static class RunCommand
         }
         var catalog = content.Catalog();
         var sceneName = GameContent.Scene(catalog, scene);
-        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = frames, Delta = delta, Trace = trace, Input = input, DumpPath = dump }, output, errors);
+        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = frames, Delta = delta, Trace = trace, Input = input, DumpPath = dump, At = at }, output, errors);
         try
         {
             runner.Run(sceneName);

@@ -22,6 +22,7 @@ public sealed class WindowTools
             input = recorder;
         }
         engine.InputProvider = input;
+        options.At?.Follow(engine, firstScene);
     }
 
     public bool FixedStep => options.Input is not null || options.RecordPath is not null;

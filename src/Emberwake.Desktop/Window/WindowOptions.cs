@@ -25,6 +25,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>Where to write what the player did as an input script, at the end of the run.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>Where the player starts in the first scene, or null for where the scene puts it.</summary>
+    public StartPlace? At { get; init; }
+
     /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
     public bool Trace { get; init; }
 }

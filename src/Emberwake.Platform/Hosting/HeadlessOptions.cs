@@ -16,6 +16,9 @@ public sealed class HeadlessOptions
 
     public HeadlessInputScript? Input { get; init; }
 
+    /// <summary>Where the player starts in the first scene, or null for where the scene puts it.</summary>
+    public StartPlace? At { get; init; }
+
     /// <summary>Where the final scene is written as JSON, or null.</summary>
     public string? DumpPath { get; init; }
 }

@@ -24,6 +24,7 @@ public sealed class HeadlessRunner
     /// <summary>Loads the first scene and runs every frame; throws <see cref="SceneLoadException"/> when the first scene cannot be built.</summary>
     public void Run(string sceneName)
     {
+        options.At?.Follow(Engine, sceneName);
         if (!Engine.Start(sceneName))
         {
             throw new SceneLoadException(Engine.Log.LastError ?? $"cannot load scene \"{sceneName}\"");
