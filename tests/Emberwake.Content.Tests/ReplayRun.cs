@@ -43,7 +43,7 @@ public sealed class ReplayRun
         var scene = GameContent.SceneOf(catalog, file);
         var trace = new StringWriter();
         var errors = new StringWriter();
-        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = LastFrame(path) + Afterwards, Trace = true, Input = input }, trace, errors);
+        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = Frames(file), Trace = true, Input = input }, trace, errors);
         runner.Run(scene);
         runner.Finish();
         return new ReplayRun(scene, trace.ToString(), errors.ToString(), runner.Engine.Log.ErrorCount);
@@ -57,6 +57,9 @@ public sealed class ReplayRun
         Assert.True(loads[0] != Scene, $"\"{Scene}\" loaded itself again (a death or a restart) before it was finished; trace:\n{Trace}");
         return loads[0];
     }
+
+    /// <summary>The frames a replay is played for: its last action, then time for what that action sets going.</summary>
+    public static int Frames(string file) => LastFrame(GameContent.ReplayPath(file)) + Afterwards;
 
     private static int LastFrame(string path)
     {

@@ -3,7 +3,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.TestSupport;
 
 /// <summary>
-/// A throwaway content folder (root/content/scenes, root/content/animations) with the files a test writes;
+/// A throwaway content folder (root/content/scenes, animations, prefabs) with the files a test writes;
 /// removed again on dispose.
 /// </summary>
 public sealed class ContentFolderFixture : IDisposable
@@ -14,6 +14,7 @@ public sealed class ContentFolderFixture : IDisposable
         Content = Path.Combine(Root, "content");
         Directory.CreateDirectory(Scenes);
         Directory.CreateDirectory(Path.Combine(Content, ContentFolder.Animations));
+        Directory.CreateDirectory(Path.Combine(Content, ContentFolder.Prefabs));
     }
 
     public string Root { get; }
@@ -27,6 +28,8 @@ public sealed class ContentFolderFixture : IDisposable
     public ContentFolderFixture Scene(string fileName, string json) => Write($"content/{ContentFolder.Scenes}/{fileName}", json);
 
     public ContentFolderFixture Animation(string fileName, string json) => Write($"content/{ContentFolder.Animations}/{fileName}", json);
+
+    public ContentFolderFixture Prefab(string fileName, string json) => Write($"content/{ContentFolder.Prefabs}/{fileName}", json);
 
     /// <summary>Writes a file under the root (its folder must exist) and returns its full path.</summary>
     public string File(string relativePath, string text)

@@ -21,12 +21,16 @@ internal static class CheckCommand
             var catalog = content.Catalog();
             problems.AddRange(catalog.Problems);
             loaded = catalog.SceneNames.Count();
+            // Only a check of every scene can tell that a prefab is used nowhere; it is worth a look, not a failure.
+            foreach (var warning in catalog.Warnings)
+            {
+                errors.WriteLine(warning);
+            }
         }
         else
         {
-            var animations = new AnimationLibrary();
-            problems.AddRange(animations.AddFolder(Path.Combine(content.Folder, ContentFolder.Animations), $"content/{ContentFolder.Animations}"));
-            var catalog = new SceneFileCatalog(GameScripts.Registry(), animations);
+            var catalog = SceneFileCatalog.FromContent(GameScripts.Registry(), content.Folder, withScenes: false);
+            problems.AddRange(catalog.Problems);
             loaded = 0;
             foreach (var file in files)
             {

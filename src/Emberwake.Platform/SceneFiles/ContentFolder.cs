@@ -11,6 +11,8 @@ public static class ContentFolder
 
     public const string Animations = "animations";
 
+    public const string Prefabs = "prefabs";
+
     /// <summary>The keyboard and gamepad bindings file of that content folder.</summary>
     public static string BindingsFile(string contentFolder) => Path.Combine(contentFolder, "input", "bindings.json");
 

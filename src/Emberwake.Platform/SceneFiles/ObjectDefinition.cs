@@ -27,4 +27,27 @@ internal sealed class ObjectDefinition
     public List<ComponentDefinition> Components { get; init; } = [];
 
     public List<ObjectDefinition> Children { get; init; } = [];
+
+    /// <summary>
+    /// The objects this one makes, itself and everything under it. Copies share their template's children,
+    /// so a file of a few lines can ask for millions; the count is kept per definition and checked, never built.
+    /// </summary>
+    public long Count
+    {
+        get
+        {
+            if (count == 0)
+            {
+                long total = 1;
+                foreach (var child in Children)
+                {
+                    total = Math.Min(total + child.Count, int.MaxValue);
+                }
+                count = total;
+            }
+            return count;
+        }
+    }
+
+    private long count;
 }

@@ -6,7 +6,7 @@ namespace Emberwake.Platform.SceneFiles;
 /// A broken file in the content folder does not stop the others: its fault is listed in <see cref="Problems"/>
 /// and a load of its scene name reports it.
 /// </summary>
-public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrary? animations = null) : ISceneCatalog
+public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrary? animations = null, PrefabLibrary? prefabs = null) : ISceneCatalog
 {
     private readonly Dictionary<string, SceneDefinition> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> broken = new(StringComparer.Ordinal);
@@ -16,16 +16,30 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     public AnimationLibrary Animations { get; } = animations ?? new AnimationLibrary();
 
+    public PrefabLibrary Prefabs { get; } = prefabs ?? new PrefabLibrary(registry);
+
     /// <summary>The faults of content files that could not be added, one line each, naming file and place.</summary>
     public IReadOnlyList<string> Problems => problems;
 
+    /// <summary>What loads but deserves a look, one line each: prefabs that no scene uses.</summary>
+    public IEnumerable<string> Warnings =>
+        Prefabs.Unused.Select(name => $"{Prefabs.SourceOf(name)}: warning: no scene uses the prefab \"{name}\"");
+
     public IEnumerable<string> SceneNames => scenes.Keys;
 
-    /// <summary>Every scene of content/scenes, with the controllers of content/animations.</summary>
-    public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder)
+    /// <summary>
+    /// Every scene of content/scenes, with the controllers of content/animations and the prefabs of
+    /// content/prefabs; with <paramref name="withScenes"/> false only the last two, for scenes added one by one.
+    /// </summary>
+    public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder, bool withScenes = true)
     {
         var catalog = new SceneFileCatalog(registry);
-        catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), $"content/{ContentFolder.Animations}"));
+        catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), "content/" + ContentFolder.Animations));
+        catalog.problems.AddRange(catalog.Prefabs.AddFolder(Path.Combine(contentFolder, ContentFolder.Prefabs), "content/" + ContentFolder.Prefabs));
+        if (!withScenes)
+        {
+            return catalog;
+        }
         var folder = Path.Combine(contentFolder, ContentFolder.Scenes);
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
@@ -73,7 +87,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     private string Add(string text, string source, bool replace)
     {
-        var definition = SceneFileParser.Parse(text, source, Registry);
+        var definition = SceneFileParser.Parse(text, source, Registry, Prefabs);
         if (!replace && scenes.TryGetValue(definition.Name, out var existing) && existing.Source != source)
         {
             throw new SceneLoadException($"{source}: the scene name \"{definition.Name}\" is already used by {existing.Source}");

@@ -10,28 +10,54 @@ namespace Emberwake.Platform.SceneFiles;
 /// </summary>
 internal sealed class SceneFileParser
 {
-    private static readonly string[] RootKeys = ["name", "templates", "objects", "tiles"];
+    private const string SchemaKey = "$schema";
+    private static readonly string[] RootKeys = [SchemaKey, "name", "templates", "objects", "tiles"];
     private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children"];
     private static readonly string[] GridKeys = ["origin", "legend", "rows"];
     private static readonly string[] ComponentOwnKeys = ["type", "id"];
 
     private readonly ComponentRegistry registry;
+    private readonly PrefabLibrary? prefabs;
     private readonly Dictionary<string, JsonElement> templateJson = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectDefinition> templates = new(StringComparer.Ordinal);
     private readonly List<string> making = [];
+    private string? prefabRoot;
+    private long tileCount;
 
-    private SceneFileParser(ComponentRegistry registry) => this.registry = registry;
+    private SceneFileParser(ComponentRegistry registry, PrefabLibrary? prefabs)
+    {
+        this.registry = registry;
+        this.prefabs = prefabs;
+    }
 
-    public static SceneDefinition Parse(string text, string source, ComponentRegistry registry)
+    public static SceneDefinition Parse(string text, string source, ComponentRegistry registry, PrefabLibrary? prefabs = null)
     {
         using var document = SceneJson.Parse(text, source);
         try
         {
-            return new SceneFileParser(registry).Read(document.RootElement, source);
+            return new SceneFileParser(registry, prefabs).Read(document.RootElement, source);
         }
         catch (SceneFileException error)
         {
             throw error.InFile(source);
+        }
+    }
+
+    /// <summary>
+    /// The object of a prefab file. Its places start with the file ("content/prefabs/torch.json: children[0]"),
+    /// so a fault found later, while a scene that uses it is built, still names the prefab's file.
+    /// </summary>
+    public static ObjectDefinition ParsePrefab(string text, string name, string source, ComponentRegistry registry, PrefabLibrary prefabs)
+    {
+        using var document = SceneJson.Parse(text, source);
+        var parser = new SceneFileParser(registry, prefabs) { prefabRoot = source + ":" };
+        try
+        {
+            return parser.ReadObject(document.RootElement, parser.prefabRoot, inTemplate: true, templateKey: name);
+        }
+        catch (SceneFileException error)
+        {
+            throw new SceneLoadException(error.Message);
         }
     }
 
@@ -92,6 +118,7 @@ internal sealed class SceneFileParser
         {
             ReadTiles(tilesJson, objects);
         }
+        CheckCount(objects, "");
         // Templates that no object uses are still checked, so a broken one never waits for its first use.
         foreach (var key in templateJson.Keys)
         {
@@ -104,11 +131,12 @@ internal sealed class SceneFileParser
     private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey)
     {
         ValueReader.ExpectObject(json, "an object", at);
+        var templatePlace = ValueReader.Join(at, "template");
         var basis = json.TryGetProperty("template", out var templateName)
-            ? Template(ValueReader.ReadString(templateName, typeof(string), at + ".template"), at + ".template")
+            ? Template(ValueReader.ReadString(templateName, typeof(string), templatePlace), templatePlace)
             : null;
-        var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), at + ".name") : null;
-        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), at + ".id") : null;
+        var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), ValueReader.Join(at, "name")) : null;
+        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), ValueReader.Join(at, "id")) : null;
         if (inTemplate && id is not null)
         {
             throw new SceneFileException(at, "a template cannot give an id (every copy would have it); give the id where the template is used");
@@ -126,10 +154,12 @@ internal sealed class SceneFileParser
         {
             var value = property.Value;
             var key = property.Name;
-            var keyPlace = place + "." + key;
+            var keyPlace = ValueReader.Join(place, key);
             switch (key)
             {
                 case "template" or "name" or "id":
+                    break;
+                case SchemaKey when at == prefabRoot:
                     break;
                 case "tag":
                     tag = ValueReader.ReadString(value, typeof(string), keyPlace);
@@ -232,26 +262,38 @@ internal sealed class SceneFileParser
         return new ComponentDefinition(sceneType, id, place, ValueReader.Assignments(json, sceneType, place, ComponentOwnKeys));
     }
 
+    /// <summary>
+    /// The template of that name: the scene's own, else the shared prefab. Inside a scene's template of a
+    /// prefab's name, that name means the prefab, so a scene can change a prefab for itself in a few keys.
+    /// </summary>
     private ObjectDefinition Template(string key, string usedAt)
     {
         if (templates.TryGetValue(key, out var made))
         {
             return made;
         }
-        if (!templateJson.TryGetValue(key, out var json))
-        {
-            throw ValueReader.UnknownKey(usedAt, "no template", key, templateJson.Keys);
-        }
         var cycle = making.IndexOf(key);
+        if (cycle < 0 && templateJson.TryGetValue(key, out var json))
+        {
+            if (making.Count >= SceneLimits.TemplateDepth)
+            {
+                throw new SceneFileException(usedAt, $"templates build on each other more than {SceneLimits.TemplateDepth} deep");
+            }
+            making.Add(key);
+            made = ReadObject(json, $"templates.{key}", inTemplate: true, templateKey: key);
+            making.RemoveAt(making.Count - 1);
+            templates.Add(key, made);
+            return made;
+        }
+        if (prefabs is not null && prefabs.Contains(key))
+        {
+            return prefabs.Use(key, usedAt);
+        }
         if (cycle >= 0)
         {
             throw new SceneFileException($"templates.{key}", $"the template uses itself: {string.Join(" -> ", making.Skip(cycle))} -> {key}");
         }
-        making.Add(key);
-        made = ReadObject(json, $"templates.{key}", inTemplate: true, templateKey: key);
-        making.RemoveAt(making.Count - 1);
-        templates.Add(key, made);
-        return made;
+        throw ValueReader.UnknownKey(usedAt, "no template", key, prefabs is null ? templateJson.Keys : templateJson.Keys.Concat(prefabs.Names));
     }
 
     private void ReadTiles(JsonElement json, List<ObjectDefinition> into)
@@ -323,10 +365,17 @@ internal sealed class SceneFileParser
                 {
                     throw new SceneFileException($"{at}.rows[{r}][{c}]", $"\"{character}\" is not in the legend");
                 }
+                var tilePlace = $"{at}.rows[{r}][{c}]";
+                // Counted before each tile is made, so a huge grid is refused before it fills memory.
+                tileCount += template.Count;
+                if (tileCount > SceneLimits.Objects)
+                {
+                    throw new SceneFileException(tilePlace, $"the tiles make more than {SceneLimits.Objects} objects");
+                }
                 var tile = new Vector3(origin.X + c, origin.Y + (rows.Length - 1 - r), 0);
                 into.Add(new ObjectDefinition
                 {
-                    Place = $"{at}.rows[{r}][{c}] \"{template.Name}\"",
+                    Place = $"{tilePlace} \"{template.Name}\"",
                     Name = template.Name,
                     Tag = template.Tag,
                     Layer = template.Layer,
@@ -345,6 +394,19 @@ internal sealed class SceneFileParser
     {
         var v = ValueReader.Numbers(json, typeof(Vector3), place, 2, 3);
         return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : z);
+    }
+
+    private static void CheckCount(List<ObjectDefinition> objects, string place)
+    {
+        long count = 0;
+        foreach (var definition in objects)
+        {
+            count += definition.Count;
+        }
+        if (count > SceneLimits.Objects)
+        {
+            throw new SceneFileException(place, $"the scene makes {count} objects, more than the {SceneLimits.Objects} a scene may have");
+        }
     }
 
     private static void CheckUniqueComponentIds(List<ComponentDefinition> components)

@@ -96,8 +96,9 @@ internal static class ValueReader
         return assignments;
     }
 
-    /// <summary>The place of a key inside the value at <paramref name="place"/>.</summary>
-    public static string Join(string place, string key) => place.Length == 0 ? key : place + "." + key;
+    /// <summary>The place of a key inside the value at <paramref name="place"/> (a place ending in ":" is a file's top).</summary>
+    public static string Join(string place, string key) =>
+        place.Length == 0 ? key : place.EndsWith(':') ? place + " " + key : place + "." + key;
 
     public static SceneFileException UnknownKey(string place, string what, string key, IEnumerable<string> known)
     {
