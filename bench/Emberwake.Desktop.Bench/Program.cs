@@ -11,5 +11,5 @@ var catalog = GameScripts.Catalog(content);
 return WindowGame.Run(new WindowOptions(scene, Mute: true, Frames: frames)
 {
     BindingsPath = ContentFolder.BindingsFile(content),
-    Measure = true,
+    Probe = new FrameProbe(),
 }, catalog);

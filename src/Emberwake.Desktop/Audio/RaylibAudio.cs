@@ -9,7 +9,7 @@ namespace Emberwake.Desktop;
 /// one-shots (so two sources of one clip overlap), a stream for loops (which loop without a gap). The
 /// window calls <see cref="Update"/> once a frame to feed the streams and to tell sources when a one-shot ends.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudio : IAudioBackend
 {
     private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
     // Streams read their file as they play, so each clip's file stays in native memory until the device closes.
@@ -93,8 +93,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Drops the voices of sources that no longer take part, as after a scene load.</summary>
-    public void Forget()
+    /// <summary>Drops the voices of sources that no longer take part.</summary>
+    public void SceneLoaded()
     {
         List<AudioSource>? gone = null;
         foreach (var (source, voice) in voices)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Emberwake.Desktop.Tools;
 using Emberwake.Platform;
@@ -59,10 +58,7 @@ public static class WindowGame
         gameLog.Follow(engine);
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, options.Folders);
-        if (audio is RaylibAudio device)
-        {
-            engine.SceneLoaded += _ => device.Forget();
-        }
+        engine.SceneLoaded += _ => audio.SceneLoaded();
 
         var exitCode = 0;
         var missing = new MissingPictures(log);
@@ -78,7 +74,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, audio as RaylibAudio, tools, session, new Painter(atlas.Font));
+                exitCode = Play(options, engine, input, world, ui, tools, session, new Painter(atlas.Font));
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -86,19 +82,18 @@ public static class WindowGame
             }
         }
         engine.Shutdown();
-        (audio as IDisposable)?.Dispose();
+        audio.Dispose();
         CloseWindow();
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, RaylibAudio? audio, WindowTools tools, PlayerSession session, Painter painter)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, Painter painter)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame.
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var pacer = new FramePacer(1.0 / (refresh > 0 ? refresh : 60));
-        var stats = new FrameStats();
-        var work = new Stopwatch();
+        var probe = options.Probe;
         var wasFocused = IsWindowFocused();
         var skipDelta = false;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
@@ -117,8 +112,7 @@ public static class WindowGame
                 frame--;
                 continue;
             }
-            work.Restart();
-            var threadStart = options.Measure ? ThreadClock.Milliseconds() : 0;
+            probe?.FrameStarted();
             ToggleFullscreenOnRequest();
             var focused = IsWindowFocused();
             if (wasFocused && !focused)
@@ -135,7 +129,7 @@ public static class WindowGame
             engine.Frame(tools.Delta(skipDelta ? 0 : GetFrameTime()));
             skipDelta = false;
             session.AfterFrame();
-            audio?.Update();
+            engine.Audio.Update();
 
             var scene = engine.ActiveScene;
             world.Draw(scene);
@@ -154,22 +148,12 @@ public static class WindowGame
                 EndDrawing();
                 return 1;
             }
-            var submitted = work.Elapsed.TotalMilliseconds;
-            if (options.Measure)
-            {
-                GpuFinish.Wait();
-            }
-            var drawn = work.Elapsed.TotalMilliseconds;
-            var threadWork = options.Measure ? ThreadClock.Milliseconds() - threadStart : 0;
+            probe?.Drawn();
             EndDrawing();
-            stats.Add(submitted, drawn, work.Elapsed.TotalMilliseconds - drawn, threadWork);
-            stats.FirstFrameShown();
+            probe?.Shown();
             pacer.Wait();
         }
-        if (options.Measure)
-        {
-            engine.Log.Info("measured: " + stats.Summary());
-        }
+        probe?.Report(engine.Log);
         return 0;
     }
 

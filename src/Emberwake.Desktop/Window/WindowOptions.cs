@@ -16,8 +16,8 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>Where the player's settings and progress live; null plays without reading or writing them (--no-save).</summary>
     public UserFolders? Folders { get; init; }
 
-    /// <summary>Print frame time figures at the end (for the benchmark).</summary>
-    public bool Measure { get; init; }
+    /// <summary>Takes frame time figures and prints them at the end (the benchmark's); null measures nothing.</summary>
+    public FrameProbe? Probe { get; init; }
 
     /// <summary>An input script played in place of the devices, at the replays' fixed delta.</summary>
     public HeadlessInputScript? Input { get; init; }

@@ -17,6 +17,19 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void StopPlaying(AudioSource source) => Count(stops, source.Clip);
 
+    // Nothing plays, so nothing needs feeding, ends or is let go of.
+    public void Update()
+    {
+    }
+
+    public void SceneLoaded()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
     private static void Count(Dictionary<string, int> counts, string clip) =>
         counts[clip] = counts.GetValueOrDefault(clip) + 1;
 }
