@@ -2,9 +2,11 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// The last step of the world's picture, in one pass onto the window: the world times the light map, so
-/// only lit places show. The map holds light at half strength, so a strong light can brighten the world to
-/// twice its own colours, as a flame does close by. Then a faint extra of the light's own colour where it is strong, so every light glows in
-/// the air; and a dither of half a colour step, so the long soft falls into darkness show no bands.
+/// only lit places show. The map holds light at a quarter of its strength (<see cref="LightField.MapShare"/>),
+/// so crowded lights brighten the world beyond its own colours, as a flame does close by, without a
+/// channel filling up and turning the light's colour. Then a faint extra of the light's own colour where it
+/// is strong, so every light glows in the air; and a dither of half a colour step, so the long soft falls
+/// into darkness show no bands.
 /// </summary>
 public static class DarknessShader
 {
@@ -23,8 +25,9 @@ public static class DarknessShader
         void main()
         {
             vec3 world = texture(texture0, fragTexCoord).rgb;
-            vec3 light = texture(lightMap, fragTexCoord).rgb * 2.0;
-            vec3 colour = world * light + light * light * haze;
+            vec3 light = texture(lightMap, fragTexCoord).rgb * 4.0;
+            vec3 glow = min(light, vec3(2.0));
+            vec3 colour = world * light + glow * glow * haze;
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             finalColor = vec4(colour + (noise - 0.5) / 255.0, 1.0);
         }

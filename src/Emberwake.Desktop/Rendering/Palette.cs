@@ -18,6 +18,9 @@ public static class Palette
     public const uint Flame = 0xff8a20ff;
     public const uint FlameCore = 0xffe080ff;
     public const uint Ember = 0xd04818ff;
+    public const uint Iron = 0x6a7080ff;
+    public const uint IronLight = 0x9aa0b0ff;
+    public const uint Rust = 0x7a4030ff;
     public const uint White = 0xffffffff;
 
     public static readonly IReadOnlyDictionary<char, uint> Keys = new Dictionary<char, uint>

@@ -201,7 +201,11 @@ public static class PlaceholderArt
             ["ground"] = GroundTile(topped: true),
             ["ground-fill"] = GroundTile(topped: false),
             ["wall"] = BackWall(),
-            ["fog"] = Fog(),
+            ["fog"] = Fog(0),
+            ["fog-1"] = Fog(1),
+            ["fog-2"] = Fog(2),
+            ["fog-3"] = Fog(3),
+            ["grate"] = Grate(),
             ["ui-button"] = ButtonFrame(pressed: false),
             ["ui-button-pressed"] = ButtonFrame(pressed: true),
             ["ui-right"] = ArtCanvas.FromRows("ui-right", Keys, ArrowRight),
@@ -385,22 +389,51 @@ public static class PlaceholderArt
         return canvas;
     }
 
-    private static ArtCanvas Fog()
+    /// <summary>Frames of a fog bank whose lumps roll along and whose edges waver, so it reads as moving mist even unlit.</summary>
+    private const int FogFrames = 4;
+
+    private static ArtCanvas Fog(int frame)
     {
         var canvas = new ArtCanvas(32, 16);
+        var phase = frame * MathF.Tau / FogFrames;
         for (var y = 0; y < 16; y++)
         {
             for (var x = 0; x < 32; x++)
             {
-                // Soft lumps that thicken towards the bottom, dithered so the art stays crisp.
-                var lump = 0.5f + 0.5f * MathF.Sin(x * 0.4f) * MathF.Cos(x * 0.17f + 1f);
-                var density = Math.Clamp(y / 15f * 1.3f - 0.35f + lump * 0.35f, 0, 1);
-                var dither = (Hash(x, y) % 16) / 16f;
+                // Soft lumps that thicken towards the bottom and roll along with the frames; the ragged sides
+                // breathe in and out. Dithered so the art stays crisp.
+                var lump = 0.5f + 0.5f * MathF.Sin(x * 0.4f + phase) * MathF.Cos(x * 0.17f + 1f - phase / 2);
+                var side = MathF.Min(x, 31 - x) / 4f + 0.25f * MathF.Sin(y * 0.9f + phase);
+                var density = Math.Clamp(y / 15f * 1.3f - 0.35f + lump * 0.35f, 0, 1) * Math.Clamp(side, 0, 1);
+                var dither = (Hash(x + frame * 7, y) % 16) / 16f;
                 if (density > dither)
                 {
                     canvas[x, y] = 0xb8c8d8_00u | (uint)(80 + density * 100);
                 }
             }
+        }
+        return canvas;
+    }
+
+    /// <summary>An iron grate in the floor: a stone rim, bars over a black drop, moss only at the edges.</summary>
+    private static ArtCanvas Grate()
+    {
+        var canvas = new ArtCanvas(16, 16);
+        canvas.Fill(0, 0, 16, 16, 0x06050aff);
+        // The drop below shows a little depth: the shaft's walls lit faintly near the top.
+        canvas.Fill(0, 3, 16, 3, 0x100e18ff);
+        for (var x = 1; x < 16; x += 4)
+        {
+            canvas.Fill(x, 0, 2, 16, Outline);
+            canvas.Fill(x, 0, 1, 16, Iron);
+        }
+        canvas.Fill(0, 0, 16, 2, Outline);
+        canvas.Fill(0, 0, 16, 1, IronLight);
+        canvas.Fill(0, 8, 16, 1, Iron);
+        for (var x = 2; x < 16; x += 4)
+        {
+            canvas[x, 1] = Rust;
+            canvas[x - 1, 9] = Rust;
         }
         return canvas;
     }

@@ -3,8 +3,9 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The world's sprites of one frame in drawing order: by sorting order, then by the object's place in the
-/// scene. Reuses its buffers, so collecting and sorting allocate nothing once the buffers have grown.
+/// The world's sprites of one frame in drawing order: by sorting order (as <see cref="DrawnPlace"/> gives
+/// it), then by the object's place in the scene; pictures put away in a stash are left out. Reuses its
+/// buffers, so collecting and sorting allocate nothing once the buffers have grown.
 /// </summary>
 public sealed class SpriteDrawOrder
 {
@@ -15,9 +16,13 @@ public sealed class SpriteDrawOrder
 
     public SpriteRenderer this[int index] => sprites[index];
 
-    public void Collect(Scene scene)
+    public void Collect(Scene? scene)
     {
         Count = 0;
+        if (scene is null)
+        {
+            return;
+        }
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -25,16 +30,29 @@ public sealed class SpriteDrawOrder
             var components = target.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is SpriteRenderer { InPlay: true } sprite && sprite.Sprite.Length > 0 && !UiLayout.IsInterface(target))
+                if (components[c] is SpriteRenderer { InPlay: true } sprite && sprite.Sprite.Length > 0 && !UiLayout.IsInterface(target) && DrawnPlace.IsShown(sprite))
                 {
-                    Add(sprite, i * 64 + Math.Min(c, 63));
+                    Add(sprite, DrawnPlace.Order(sprite), i * 64 + Math.Min(c, 63));
                 }
             }
         }
         Array.Sort(keys, sprites, 0, Count);
     }
 
-    private void Add(SpriteRenderer sprite, int sceneIndex)
+    /// <summary>The pictures of <paramref name="all"/> that show in the dark too, in the same order.</summary>
+    public void CollectUnlit(SpriteDrawOrder all)
+    {
+        Count = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all.sprites[i].Unlit > 0)
+            {
+                Add(all.sprites[i], 0, i);
+            }
+        }
+    }
+
+    private void Add(SpriteRenderer sprite, int order, int sceneIndex)
     {
         if (Count == keys.Length)
         {
@@ -42,7 +60,7 @@ public sealed class SpriteDrawOrder
             Array.Resize(ref sprites, sprites.Length * 2);
         }
         // Order in the high half, scene position in the low half: one sort gives both rules.
-        keys[Count] = ((long)sprite.SortingOrder << 32) | (uint)sceneIndex;
+        keys[Count] = ((long)order << 32) | (uint)sceneIndex;
         sprites[Count] = sprite;
         Count++;
     }

@@ -11,7 +11,8 @@ namespace Emberwake.Desktop;
 /// Draws the interface over the world at window resolution, in layout order, all from the atlas: pictures
 /// stretched to their places (button frames sliced so their rims keep their width), plain panels, and text
 /// in Raylib's pixel font at whole multiples of its size. A held control shows darker, nudged down, and
-/// with its "-pressed" picture where one exists.
+/// with its "-pressed" picture where one exists. A picture that fades eases in when shown and out when
+/// hidden, with everything on it, over real time, so a screen of the interface never cuts to another.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
@@ -22,6 +23,8 @@ public sealed unsafe class UiRenderer
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
     private readonly Dictionary<Text, TextBlock> blocks = [];
+    private readonly Dictionary<Image, float> fades = [];
+    private float[] opacity = new float[64];
     private Scene? blocksScene;
 
     public UiRenderer(Atlas atlas, MissingPictures missing)
@@ -30,37 +33,67 @@ public sealed unsafe class UiRenderer
         this.missing = missing;
     }
 
-    public void Draw(UiLayout layout, UiScreen screen, Scene? scene)
+    /// <summary>Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame.</summary>
+    public void Draw(UiLayout layout, UiScreen screen, Scene? scene, float seconds)
     {
-        if (!ReferenceEquals(scene, blocksScene))
+        var fresh = !ReferenceEquals(scene, blocksScene);
+        if (fresh)
         {
             blocks.Clear();
+            fades.Clear();
             blocksScene = scene;
+        }
+        if (opacity.Length < layout.Count)
+        {
+            Array.Resize(ref opacity, Math.Max(layout.Count, opacity.Length * 2));
         }
         for (var i = 0; i < layout.Count; i++)
         {
             ref readonly var element = ref layout[i];
+            var shown = Opacity(element, fresh, seconds) * (element.Parent >= 0 ? opacity[element.Parent] : 1f);
+            opacity[i] = shown;
+            if (shown <= 0)
+            {
+                continue;
+            }
             var place = element.Place;
             if (element.Pressed)
             {
                 place = place with { Y = place.Y + MathF.Max(1, MathF.Round(2 * screen.Scale)) };
             }
             var image = element.GameObject.GetComponent<Image>();
-            if (image is { InPlay: true })
+            if (image is not null && (image.InPlay || !element.Shown))
             {
-                DrawImage(image, place, element.Pressed, screen.Scale);
+                DrawImage(image, place, element.Pressed, screen.Scale, shown);
             }
             var text = element.GameObject.GetComponent<Text>();
-            if (text is { InPlay: true } && text.Value.Length > 0)
+            if (text is not null && (text.InPlay || !element.Shown) && text.Value.Length > 0)
             {
-                DrawText(text, place, element.Pressed, screen.Scale);
+                DrawText(text, place, element.Pressed, screen.Scale, shown);
             }
         }
     }
 
-    private void DrawImage(Image image, ScreenRect place, bool pressed, float scale)
+    /// <summary>How much of the element itself shows: a fading picture eases towards shown or hidden; the rest follow what they lie on.</summary>
+    private float Opacity(in UiElement element, bool fresh, float seconds)
     {
-        var tint = Colours.ToRaylib(image.Color, pressed ? PressedBrightness : 1f);
+        if (element.GameObject.GetComponent<Image>() is not { Fade: > 0 } image)
+        {
+            return 1f;
+        }
+        var target = element.GameObject.ActiveSelf ? 1f : 0f;
+        if (fresh || !fades.TryGetValue(image, out var level))
+        {
+            level = target;
+        }
+        level = target > level ? MathF.Min(target, level + seconds / image.Fade) : MathF.Max(target, level - seconds / image.Fade);
+        fades[image] = level;
+        return level;
+    }
+
+    private void DrawImage(Image image, ScreenRect place, bool pressed, float scale, float shown)
+    {
+        var tint = Colours.ToRaylib(image.Color.WithAlpha(image.Color.A * shown), pressed ? PressedBrightness : 1f);
         var name = image.Sprite.Length > 0 ? image.Sprite : "white";
         if (!(pressed && atlas.TryGetPressed(name, out var source)) && !atlas.TryGet(name, out source))
         {
@@ -97,7 +130,7 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private void DrawText(Text text, ScreenRect place, bool pressed, float scale)
+    private void DrawText(Text text, ScreenRect place, bool pressed, float scale, float shown)
     {
         var font = atlas.Font;
         // Whole multiples of the font's own size keep its pixels square.
@@ -110,7 +143,7 @@ public sealed unsafe class UiRenderer
         block.Update(font, text.Value, place.Width, size);
         var lineHeight = size * 1.25f;
         var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
-        var tint = Colours.ToRaylib(text.Color, pressed ? PressedBrightness : 1f);
+        var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown), pressed ? PressedBrightness : 1f);
         for (var line = 0; line < block.LineCount; line++)
         {
             var width = block.LineWidth(line);

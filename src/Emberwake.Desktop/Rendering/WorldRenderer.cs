@@ -8,9 +8,10 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Draws the world: the sprites through the first active view camera into the fixed-size world picture,
-/// and the lights into a light map that starts almost black, each light adding its colour as a soft spot.
-/// Shown on the window, the two multiply (<see cref="DarknessShader"/>), so the world is dark except where
-/// lights shine. Reads the scene, never writes it.
+/// and the lights (<see cref="LightField"/>) into a light map that starts almost black, each light adding
+/// its colour as a soft spot. Shown on the window, the two multiply (<see cref="DarknessShader"/>), so the
+/// world is dark except where lights shine; pictures that show without light (mist) go on top of that.
+/// Reads the scene, never writes it.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -20,12 +21,10 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
     private const int LightMapReduction = 2;
 
-    /// <summary>What the dark leaves visible: almost nothing, with a hint of cold blue (the map holds half strength).</summary>
-    private static readonly Color Ambient = new(3, 3, 7, 255);
-
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
     private readonly SpriteDrawOrder queue = new();
+    private readonly SpriteDrawOrder unlit = new();
     private readonly Texture2D spot;
     private readonly Shader darkness;
     private readonly int lightMapLocation;
@@ -40,6 +39,7 @@ public sealed class WorldRenderer : IDisposable
         world = LoadRenderTexture(PictureWidth, PictureHeight);
         lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
         SetTextureFilter(world.Texture, TextureFilter.Point);
+
         SetTextureFilter(lights.Texture, TextureFilter.Bilinear);
         darkness = LoadShaderFromMemory(null, DarknessShader.Fragment);
         lightMapLocation = GetShaderLocation(darkness, DarknessShader.LightMapUniform);
@@ -52,30 +52,30 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The view of the last drawn frame, for mapping pointers to the world.</summary>
     public WorldView View { get; private set; } = WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight);
 
-    /// <summary>Draws the world picture and the light map of this moment of the scene.</summary>
-    public void Draw(Scene? scene)
+    /// <summary>The lights as drawn, for the checks that what looks lit is lit.</summary>
+    public LightField Lights { get; } = new();
+
+    /// <summary>Draws the world picture and the light map of this moment of the scene, <paramref name="seconds"/> of real time after the last.</summary>
+    public void Draw(Scene? scene, float seconds)
     {
         var camera = scene?.FindFirst<ViewCamera>();
         View = camera is null
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
-            : WorldView.Of(Drawn(camera), camera.Size, PictureWidth, PictureHeight);
+            : WorldView.Of(Interpolated(camera), camera.Size, PictureWidth, PictureHeight);
+        Lights.Update(scene, seconds);
 
+        queue.Collect(scene);
+        unlit.CollectUnlit(queue);
         BeginTextureMode(world);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
-        if (scene is not null)
-        {
-            DrawSprites(scene);
-        }
+        DrawSprites(queue, false, 0, 0, 1);
         EndTextureMode();
 
         BeginTextureMode(lights);
-        ClearBackground(Ambient);
-        if (scene is not null)
-        {
-            BeginBlendMode(BlendMode.Additive);
-            DrawLights(scene);
-            EndBlendMode();
-        }
+        ClearBackground(Colours.ToRaylib(new Emberwake.Platform.Color(LightField.Ambient.X, LightField.Ambient.Y, LightField.Ambient.Z, 1), LightField.MapShare));
+        BeginBlendMode(BlendMode.Additive);
+        DrawLights();
+        EndBlendMode();
         EndTextureMode();
     }
 
@@ -100,6 +100,7 @@ public sealed class WorldRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        DrawSprites(unlit, true, box.X, box.Y, box.Width / PictureWidth);
     }
 
     public void Dispose()
@@ -110,13 +111,16 @@ public sealed class WorldRenderer : IDisposable
         UnloadTexture(spot);
     }
 
-    private void DrawSprites(Scene scene)
+    /// <summary>
+    /// The queue's pictures in order, each picture pixel <paramref name="factor"/> target pixels from the
+    /// origin; <paramref name="unlitShare"/> draws each at the share of it that shows without light.
+    /// </summary>
+    private void DrawSprites(SpriteDrawOrder sprites, bool unlitShare, float originX, float originY, float factor)
     {
-        queue.Collect(scene);
         var view = View;
-        for (var i = 0; i < queue.Count; i++)
+        for (var i = 0; i < sprites.Count; i++)
         {
-            var sprite = queue[i];
+            var sprite = sprites[i];
             var name = PictureOf(sprite);
             if (!atlas.TryGet(name, out var source))
             {
@@ -126,7 +130,7 @@ public sealed class WorldRenderer : IDisposable
             var scale = sprite.Transform.LossyScale;
             var width = source.Width * view.Zoom * MathF.Abs(scale.X);
             var height = source.Height * view.Zoom * MathF.Abs(scale.Y);
-            var centre = view.WorldToPicture(Drawn(sprite));
+            var centre = view.WorldToPicture(DrawnPlace.Of(sprite));
             var left = MathF.Round(centre.X - width / 2);
             var top = MathF.Round(centre.Y - height / 2);
             if (width <= 0 || height <= 0 || left > PictureWidth || top > PictureHeight || left + width < 0 || top + height < 0)
@@ -142,15 +146,17 @@ public sealed class WorldRenderer : IDisposable
             {
                 source.Height = -source.Height;
             }
-            DrawTexturePro(atlas.Texture, source, new Rectangle(left, top, width, height), Vector2.Zero, 0, Colours.ToRaylib(sprite.Color));
+            var tint = Colours.ToRaylib(sprite.Color);
+            if (unlitShare)
+            {
+                tint.A = (byte)(tint.A * Math.Clamp(sprite.Unlit, 0f, 1f));
+            }
+            DrawTexturePro(atlas.Texture, source, new Rectangle(originX + left * factor, originY + top * factor, width * factor, height * factor), Vector2.Zero, 0, tint);
         }
     }
 
-    /// <summary>
-    /// Where a component's object shows: moving bodies (and all that hangs under them) between their last
-    /// two physics steps, so motion is smooth at any refresh rate.
-    /// </summary>
-    private static Vector2 Drawn(Component component)
+    /// <summary>Where the camera's object is, between its body's last two physics steps.</summary>
+    private static Vector2 Interpolated(Component component)
     {
         var place = component.GameObject.Scene.Physics.InterpolatedPosition(component.Transform);
         return new Vector2(place.X, place.Y);
@@ -171,25 +177,20 @@ public sealed class WorldRenderer : IDisposable
         return sprite.Sprite;
     }
 
-    private void DrawLights(Scene scene)
+    private void DrawLights()
     {
         var view = View;
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        for (var i = 0; i < Lights.Count; i++)
         {
-            var light = objects[i].GetComponent<Light>();
-            if (light is not { InPlay: true } || light.Radius <= 0 || light.Intensity <= 0)
-            {
-                continue;
-            }
-            var centre = view.WorldToPicture(Drawn(light)) / LightMapReduction;
+            ref readonly var light = ref Lights[i];
+            var centre = view.WorldToPicture(light.Centre) / LightMapReduction;
             var radius = light.Radius * view.PixelsPerUnit / LightMapReduction;
             if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > lights.Texture.Width || centre.Y - radius > lights.Texture.Height)
             {
                 continue;
             }
-            // Half strength: the darkness shader doubles the map, so intensities up to 2 brighten the world.
-            var tint = Colours.ToRaylib(light.Color, light.Intensity * light.Color.A * 0.5f) with { A = 255 };
+            var strength = LightField.MapValue(light);
+            var tint = Colours.ToRaylib(new Emberwake.Platform.Color(strength.X, strength.Y, strength.Z, 1));
             DrawTexturePro(spot, new Rectangle(0, 0, LightTexture.Size, LightTexture.Size),
                 new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0, tint);
         }

@@ -5,8 +5,9 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// The interface of a scene laid out on the window, in drawing order: canvases by their order, then each
 /// canvas's objects depth first, so children draw over their parents. An object without a Rect takes its
-/// parent's place; everything on or under a pressed control shows pressed. Rebuilt every frame into the
-/// same buffers; pointers hit the topmost element.
+/// parent's place; everything on or under a pressed control shows pressed. A hidden picture that fades
+/// (<see cref="Image.Fade"/>) stays in the layout, not shown, with what lies on it. Rebuilt every frame
+/// into the same buffers; pointers hit the topmost element in play.
 /// </summary>
 public sealed class UiLayout
 {
@@ -27,7 +28,8 @@ public sealed class UiLayout
         CollectCanvases(scene);
         for (var i = 0; i < canvases.Count; i++)
         {
-            Add(canvases[i].GameObject, screen.Bounds, screen, false);
+            var root = canvases[i].GameObject;
+            Add(root, screen.Bounds, screen, false, -1, root.ActiveInHierarchy);
         }
     }
 
@@ -65,7 +67,7 @@ public sealed class UiLayout
         for (var i = 0; i < objects.Count; i++)
         {
             var canvas = objects[i].GetComponent<Canvas>();
-            if (canvas is null || !objects[i].ActiveInHierarchy || IsUnderCanvas(objects[i]))
+            if (canvas is null || !(objects[i].ActiveInHierarchy || FadesOut(objects[i])) || IsUnderCanvas(objects[i]))
             {
                 continue;
             }
@@ -81,7 +83,7 @@ public sealed class UiLayout
 
     private static bool IsUnderCanvas(GameObject target) => target.Transform.Parent is { } parent && IsInterface(parent.GameObject);
 
-    private void Add(GameObject target, ScreenRect parent, UiScreen screen, bool pressedAbove)
+    private void Add(GameObject target, ScreenRect parent, UiScreen screen, bool pressedAbove, int parentIndex, bool shown)
     {
         var rect = target.GetComponent<Emberwake.Platform.Rect>();
         var place = rect is null ? parent : screen.Place(rect, parent);
@@ -90,15 +92,21 @@ public sealed class UiLayout
         {
             Array.Resize(ref elements, elements.Length * 2);
         }
-        elements[Count++] = new UiElement(target, place, pressed);
+        var index = Count++;
+        elements[index] = new UiElement(target, place, pressed, parentIndex, shown);
         var transform = target.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
-            if (child.ActiveSelf)
+            if (child.ActiveSelf || Fades(child))
             {
-                Add(child, place, screen, pressed);
+                Add(child, place, screen, pressed, index, shown && child.ActiveSelf);
             }
         }
     }
+
+    private static bool Fades(GameObject target) => target.GetComponent<Image>() is { Fade: > 0 };
+
+    /// <summary>A hidden canvas that fades, whose parents are shown: it is easing out.</summary>
+    private static bool FadesOut(GameObject target) => Fades(target) && target.Transform.Parent is not { GameObject.ActiveInHierarchy: false };
 }

@@ -126,13 +126,14 @@ public static class WindowGame
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
-            engine.Frame(tools.Delta(skipDelta ? 0 : GetFrameTime()));
+            var seconds = tools.Delta(skipDelta ? 0 : GetFrameTime());
+            engine.Frame(seconds);
             skipDelta = false;
             session.AfterFrame();
             engine.Audio.Update();
 
             var scene = engine.ActiveScene;
-            world.Draw(scene);
+            world.Draw(scene, (float)seconds);
             input.Layout.Build(scene, screen);
             BeginDrawing();
             if (box.Width < screen.Width || box.Height < screen.Height)
@@ -140,7 +141,7 @@ public static class WindowGame
                 ClearBackground(Color.Black);
             }
             world.Show(box);
-            ui.Draw(input.Layout, screen, scene);
+            ui.Draw(input.Layout, screen, scene, (float)seconds);
             session.Notices.Draw(painter, screen, GetFrameTime());
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))

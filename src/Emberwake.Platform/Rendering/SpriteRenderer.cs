@@ -18,4 +18,8 @@ public sealed class SpriteRenderer : Component
 
     [SceneField("color")]
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>How much of the picture shows where no light falls, 0 to 1: mist or embers that read in the dark.</summary>
+    [SceneField("unlit")]
+    public float Unlit { get; set; }
 }

@@ -11,7 +11,7 @@ public sealed class ComponentRegistry
 {
     private static readonly Type[] PlatformComponents =
     [
-        typeof(Rigidbody), typeof(BoxCollider), typeof(CircleCollider), typeof(SpriteRenderer), typeof(Light),
+        typeof(Rigidbody), typeof(BoxCollider), typeof(CircleCollider), typeof(SpriteRenderer), typeof(Light), typeof(Hand), typeof(Stash),
         typeof(Animator), typeof(AudioSource), typeof(ViewCamera), typeof(Canvas), typeof(Rect), typeof(Text),
         typeof(Image), typeof(Button), typeof(VirtualButton),
     ];

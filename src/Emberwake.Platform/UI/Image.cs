@@ -8,4 +8,8 @@ public sealed class Image : Component
 
     [SceneField("color")]
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Seconds over which the picture, with everything on it, eases in when shown and out when hidden; 0 cuts.</summary>
+    [SceneField("fade")]
+    public float Fade { get; set; }
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The scene's lights as the renderer draws them, and the light they give at any point of the world: the
+/// one model that the light map is drawn from and that the level checks read, so what looks lit is what
+/// is lit. A light that comes into play eases in, one that leaves play eases out where it last shone (a
+/// lamp lit, a torch put out, a flash), so no light ever switches in a single frame.
+/// </summary>
+public sealed class LightField
+{
+    /// <summary>Seconds for a light to come up, and to go down.</summary>
+    public const float RiseTime = 0.2f;
+    public const float FallTime = 0.3f;
+
+    /// <summary>
+    /// The light map holds light at a quarter of its strength, so up to four lights can overlap before a
+    /// channel fills: a filled channel would turn the light's colour (warm light going green on red brick).
+    /// </summary>
+    public const float MapShare = 0.25f;
+
+    /// <summary>What the dark leaves visible as a factor on the world's colours: almost nothing, a hint of cold blue.</summary>
+    public static readonly Vector3 Ambient = new(0.03f, 0.03f, 0.045f);
+
+    private readonly Dictionary<Light, int> index = [];
+    private LightSpot[] spots = new LightSpot[64];
+    private Scene? scene;
+
+    public int Count { get; private set; }
+
+    public ref readonly LightSpot this[int i] => ref spots[i];
+
+    /// <summary>Follows the scene's lights over <paramref name="seconds"/> of real time; a new scene starts with its lights as they are.</summary>
+    public void Update(Scene? current, float seconds)
+    {
+        var fresh = !ReferenceEquals(current, scene);
+        if (fresh)
+        {
+            scene = current;
+            index.Clear();
+            Count = 0;
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            spots[i].Live = false;
+        }
+        if (current is not null)
+        {
+            var objects = current.Objects;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                if (objects[i].GetComponent<Light>() is { InPlay: true } light)
+                {
+                    Follow(light, fresh);
+                }
+            }
+        }
+        Ease(seconds);
+    }
+
+    /// <summary>The light on the world at a point, as a factor on its colours (0 dark, 1 its own colour, up to 4 where lights crowd).</summary>
+    public Vector3 At(Vector2 point)
+    {
+        var sum = Ambient * MapShare;
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var spot = ref spots[i];
+            sum += MapValue(spot) * LightTexture.Falloff(Vector2.Distance(point, spot.Centre) / spot.Radius);
+        }
+        return Vector3.Min(sum, Vector3.One) / MapShare;
+    }
+
+    /// <summary>What a spot adds to the light map at its full part.</summary>
+    public static Vector3 MapValue(in LightSpot spot) => spot.Strength * (spot.Level * MapShare);
+
+    private void Follow(Light light, bool fresh)
+    {
+        if (!index.TryGetValue(light, out var at))
+        {
+            if (Count == spots.Length)
+            {
+                Array.Resize(ref spots, spots.Length * 2);
+            }
+            at = Count++;
+            index.Add(light, at);
+            spots[at] = new LightSpot { Source = light, Level = fresh ? 1 : 0 };
+        }
+        ref var spot = ref spots[at];
+        spot.Live = light.Radius > 0 && light.Intensity > 0;
+        spot.Centre = DrawnPlace.Of(light);
+        spot.Radius = light.Radius;
+        var colour = light.Color;
+        spot.Strength = new Vector3(colour.R, colour.G, colour.B) * (light.Intensity * colour.A);
+    }
+
+    /// <summary>Moves every light towards on or off, and forgets those that have gone out.</summary>
+    private void Ease(float seconds)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            ref var spot = ref spots[i];
+            spot.Level = spot.Live
+                ? MathF.Min(1, spot.Level + seconds / RiseTime)
+                : MathF.Max(0, spot.Level - seconds / FallTime);
+        }
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            if (!spots[i].Live && spots[i].Level <= 0)
+            {
+                Forget(i);
+            }
+        }
+    }
+
+    private void Forget(int at)
+    {
+        index.Remove(spots[at].Source);
+        var last = --Count;
+        if (at != last)
+        {
+            spots[at] = spots[last];
+            index[spots[at].Source] = at;
+        }
+        spots[last] = default;
+    }
+}
