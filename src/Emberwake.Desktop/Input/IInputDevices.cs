@@ -12,4 +12,10 @@ public interface IInputDevices
 
     /// <summary>A pointer that is down: an id that stays the same while it is down, and its window position.</summary>
     (int Id, Vector2 Position) PointerAt(int index);
+
+    /// <summary>
+    /// A click of the mouse that went down and up again between two frames (a touchpad's tap sends them so),
+    /// so it never showed among the pointers that are down; and where it was.
+    /// </summary>
+    bool ClickedBetweenFrames(out Vector2 position);
 }

@@ -12,11 +12,14 @@ namespace Emberwake.Desktop;
 public sealed class PointerTracker
 {
     private const int MaxPointers = 16;
+    private const int MouseId = 0;
     private readonly Slot[] slots = new Slot[MaxPointers];
 
     /// <param name="toWorld">From window position to world position, for taps.</param>
     public void Update(Engine engine, IInputDevices devices, UiLayout layout, Func<Vector2, Vector2> toWorld)
     {
+        // Only a click the mouse did not show as down in the last frame is one that came between frames.
+        var mouseWasDown = Find(MouseId) >= 0;
         for (var s = 0; s < MaxPointers; s++)
         {
             slots[s].Seen = false;
@@ -46,6 +49,12 @@ public sealed class PointerTracker
             {
                 Release(engine, layout, ref slots[s]);
             }
+        }
+        if (!mouseWasDown && Find(MouseId) < 0 && devices.ClickedBetweenFrames(out var at))
+        {
+            var quick = new Slot { Id = MouseId, InUse = true, Position = at };
+            Press(engine, layout, toWorld, ref quick);
+            Release(engine, layout, ref quick);
         }
     }
 

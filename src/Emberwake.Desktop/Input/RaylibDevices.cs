@@ -26,6 +26,15 @@ public sealed class RaylibDevices : IInputDevices
     public (int Id, Vector2 Position) PointerAt(int index) =>
         GetTouchPointCount() > 0 ? (GetTouchPointId(index) + 1, GetTouchPosition(index)) : (0, GetMousePosition());
 
+    // Raylib keeps only the state at the end of the frame's events, so a press and release that came
+    // between two frames shows as a press or a release edge with the button up.
+    public bool ClickedBetweenFrames(out Vector2 position)
+    {
+        position = GetMousePosition();
+        return GetTouchPointCount() == 0 && !IsMouseButtonDown(MouseButton.Left)
+            && (IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left));
+    }
+
     public bool IsDown(DeviceInput input)
     {
         if (input.Kind == DeviceInputKind.Key)

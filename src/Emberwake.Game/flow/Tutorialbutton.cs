@@ -25,6 +25,12 @@ public sealed class Tutorialbutton : Script
         }
     }
 
+    /// <summary>
+    /// A pointer or a key going down on the surface's control is a tap as well, so every way of closing the
+    /// overlay waits for the delay: a jump pressed as the overlay opens does not close it unread.
+    /// </summary>
+    protected override void OnPointerDown(PointerEvent pointerEvent) => OnTap();
+
     public void Clickedonscreen()
     {
         Log("Oof");

@@ -12,7 +12,18 @@ public sealed class FakeDevices : IInputDevices
 
     public int PointerCount => Pointers.Count;
 
+    /// <summary>A mouse click that came and went before the next frame, where it was; taken by that frame.</summary>
+    public Vector2? QuickClick { get; set; }
+
     public bool IsDown(DeviceInput input) => Down.Contains(input);
+
+    public bool ClickedBetweenFrames(out Vector2 position)
+    {
+        position = QuickClick ?? default;
+        var clicked = QuickClick is not null;
+        QuickClick = null;
+        return clicked;
+    }
 
     public (int Id, Vector2 Position) PointerAt(int index)
     {

@@ -4,6 +4,25 @@ namespace Emberwake.Desktop.Tests.Input;
 
 public class PointerTests
 {
+    /// <summary>A touchpad's tap: the mouse went down and up between two frames and never showed as down.</summary>
+    [Theory]
+    [InlineData("use", "use")]
+    [InlineData("jump", "jump")]
+    [InlineData("right", "right,stop")]
+    public void A_click_that_came_and_went_between_two_frames_presses_and_clicks_the_control(string control, string lines)
+    {
+        var test = ControlsScene.Start();
+        var at = control switch { "use" => ControlsScene.UseCentre, "jump" => ControlsScene.JumpCentre, _ => ControlsScene.RightCentre };
+
+        test.Devices.QuickClick = at;
+        test.Frames();
+
+        Assert.Equal(lines, string.Join(",", test.Game.Lines));
+        Assert.False(test.Control(control).IsPressed);
+        test.Frames();
+        Assert.Equal(lines, string.Join(",", test.Game.Lines));
+    }
+
     [Fact]
     public void One_finger_holds_right_while_another_taps_jump()
     {

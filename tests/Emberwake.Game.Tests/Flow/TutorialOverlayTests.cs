@@ -76,13 +76,23 @@ public class TutorialOverlayTests
         Assert.Contains("Tutorial on \"area\" (@area) during OnTriggerBegin: pc is missing", run.EngineOutput);
     }
 
-    [Fact]
-    public void A_tap_before_the_delay_does_nothing_and_the_next_tap_after_it_closes_the_overlay()
+    /// <summary>A tap on the surface's collider, a pointer on its control, and a key that presses that control.</summary>
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("click")]
+    [InlineData("key down")]
+    public void A_tap_before_the_delay_does_nothing_and_the_next_tap_after_it_closes_the_overlay(string way)
     {
         var run = Tutorial(SceneFixture.Load("tutorial").Active("overlay", true).Active("normal", false));
+        Action<string> tap = way switch
+        {
+            "tap" => run.Tap,
+            "click" => run.Click,
+            _ => run.Down,
+        };
         run.Frames(1); // the surface starts its delay here
         run.Frames(30);
-        run.Tap("surface");
+        tap("surface");
         run.Frames(1);
         Assert.True(run.Object("overlay").ActiveSelf);
         Assert.False(run.Find<Tutorialbutton>().delayover);
@@ -90,7 +100,11 @@ public class TutorialOverlayTests
         Assert.True(run.Find<Tutorialbutton>().delayover);
         Assert.Empty(run.Log);
 
-        run.Tap("surface");
+        if (way == "key down")
+        {
+            run.Up("surface");
+        }
+        tap("surface");
         run.Frames(1);
         Assert.Equal(["Oof"], run.Lines());
         Assert.False(run.Object("overlay").ActiveSelf);
