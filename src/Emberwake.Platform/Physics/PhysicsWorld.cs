@@ -75,7 +75,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Whether any solid collider on the masked layers overlaps the circle; trigger areas never count.</summary>
+    /// <summary>Whether any collider on the masked layers, solid or a trigger area, overlaps the circle.</summary>
     public bool OverlapCircle(Vector2 centre, float radius, LayerMask mask)
     {
         if (disposed)
@@ -197,7 +197,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool ProbeFixture(Fixture fixture)
     {
-        if (fixture.IsSensor || TileBlock.Owner(fixture, probeBox) is not { } collider || !probeMask.Contains(collider.GameObject.Layer))
+        if (TileBlock.Owner(fixture, probeBox) is not { } collider || !probeMask.Contains(collider.GameObject.Layer))
         {
             return true;
         }

@@ -76,4 +76,21 @@ public class KeyTests
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }
+
+    [Fact]
+    public void The_key_is_not_taken_while_a_torch_is_held()
+    {
+        var run = GameRun.Start(SceneFixture.Load("torch-room").Under("torchA", "player", 0, 0).Place("player", 6, 1.2f));
+        var key = run.Get<keybehaviour>("key");
+        run.Frames(10);
+        Assert.True(key.keytouching);
+
+        run.Click("useKey");
+        run.Frames(5);
+        Assert.Empty(run.Lines());
+        Assert.Null(run.Object("key").Transform.Parent);
+        Assert.False(run.Find<playercontrols>().holdingkeyinhand);
+        run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
+    }
 }

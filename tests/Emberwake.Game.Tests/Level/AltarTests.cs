@@ -35,4 +35,29 @@ public class AltarTests
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }
+
+    /// <summary>Every contact that begins starts one more countdown: the first still loads the epilogue two seconds after it.</summary>
+    [Fact]
+    public void A_torch_that_leaves_the_altar_and_comes_back_starts_a_second_countdown_and_the_first_still_ends_the_game()
+    {
+        var run = GameRun.Start(SceneFixture.Load("altar"), SceneFixture.Empty("Epilogue"));
+        var altar = run.Get<Altar>("altar");
+        run.Frames();
+        run.Down("right");
+        var touched = run.RunUntil(() => altar.activated);
+        run.Up("right");
+        run.Down("left");
+        run.Frames(15);
+        run.Up("left");
+        Assert.Equal(1, run.Scene.Routines.Count);
+        run.Down("right");
+        run.Frames(15);
+        run.Up("right");
+        Assert.Equal(2, run.Scene.Routines.Count);
+
+        run.RunUntil(() => run.Loads.Count == 2, 200);
+        Assert.Equal(new SceneLoad(touched + 100, "Epilogue"), run.Loads[^1]);
+        run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
+    }
 }

@@ -51,4 +51,26 @@ public class DoorTests
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }
+
+    /// <summary>The character, key in hand, falls through the doorway: the door opens on the first step.</summary>
+    [Fact]
+    public void A_jump_in_mid_air_in_the_open_door_leaves_the_level()
+    {
+        var scene = SceneFixture.Load("torch-room").Under("key", "player", 0.5f, 0.2f).Place("player", 18, 2.6f);
+        var run = GameRun.Start(scene, SceneFixture.Empty("Level 2"));
+        var pc = run.Find<playercontrols>();
+        var door = run.Get<ENDGAME>("door");
+        run.Frames(3);
+        Assert.True(door.doorunlocked);
+        Assert.True(door.goodtouch);
+        Assert.False(pc.isGrounded);
+
+        run.Down("jump");
+        run.Up("jump");
+        run.Frames();
+        Assert.Equal(["Win", "finishlevel"], run.Lines());
+        Assert.Equal(new SceneLoad(run.Frame, "Level 2"), run.Loads[^1]);
+        run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
+    }
 }

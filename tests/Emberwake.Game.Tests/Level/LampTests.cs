@@ -122,4 +122,34 @@ public class LampTests
         }
         run.Frames();
     }
+
+    /// <summary>
+    /// Lamp 2 is lit from the start with torch C in it; the empty-handed player stands in it and presses
+    /// "Drop". With torch B lying beside the player too, the take-out is blocked.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Take Out Torch,delight")]
+    [InlineData(true, "")]
+    public void A_lamp_lit_at_load_gives_its_torch_back_unless_the_player_touches_another_torch(bool torchBeside, string lines)
+    {
+        var scene = SceneFixture.Load("torch-room").Place("player", 14, 1.2f);
+        if (torchBeside)
+        {
+            scene.Place("torchB", 14.3f, 0.9f);
+        }
+        var run = GameRun.Start(scene);
+        var pc = run.Find<playercontrols>();
+        run.Frames(10);
+        Assert.True(run.Get<RetrieveTorch>("lit2").touching);
+        Assert.True(pc.ifLitLampTouch);
+
+        run.Press("Drop");
+        run.Frames(10);
+        Assert.Equal(lines, string.Join(",", run.Lines()));
+        Assert.Equal(!torchBeside, pc.holdingtorchinhand6);
+        Assert.Equal(torchBeside, run.Object("lit2").ActiveSelf);
+        Assert.Equal(!torchBeside, run.Object("unlit2").ActiveSelf);
+        run.AssertNoEngineErrors();
+        CommandLine.AssertReplays(run);
+    }
 }

@@ -122,4 +122,25 @@ public class DarknessTests
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }
+
+    [Fact]
+    public void A_pause_in_the_dark_holds_the_light_timer_until_the_game_goes_on()
+    {
+        var run = GameRun.Start(SceneFixture.Load("dark-room"));
+        var pc = run.Find<playercontrols>();
+        run.Frames(10);
+        run.Down("right");
+        run.RunUntil(() => !pc.inlightrange);
+        run.Up("right");
+        var left = pc.timebeforedeath;
+
+        run.Engine.Time.TimeScale = 0;
+        run.Frames(100);
+        Assert.False(pc.death);
+        Assert.Equal(left, pc.timebeforedeath);
+
+        run.Engine.Time.TimeScale = 1;
+        run.RunUntil(() => pc.death, UnlitFramesToDeath);
+        run.AssertNoEngineErrors();
+    }
 }

@@ -8,13 +8,14 @@ public class OverlapTests
     [Theory]
     [InlineData(0f, 0.6f, 0.2f, "Ground", true)]
     [InlineData(0f, 0.8f, 0.2f, "Ground", false)]
-    [InlineData(10f, 0f, 1f, "Ground", false)]
+    [InlineData(10f, 0f, 1f, "Ground", true)]
+    [InlineData(10f, 0f, 1f, "Default", false)]
     [InlineData(20f, 0f, 1f, "Ground", false)]
     [InlineData(20f, 0f, 1f, "Default", true)]
     [InlineData(20f, 0f, 1f, "Default,Ground", true)]
     [InlineData(31f, 0f, 0.4f, "Ground", true)]
     [InlineData(0f, 0.6f, 0.2f, "", false)]
-    public void The_circle_test_finds_solid_colliders_on_the_masked_layers_and_never_trigger_areas(float x, float y, float radius, string layers, bool found)
+    public void The_circle_test_finds_solid_colliders_and_trigger_areas_on_the_masked_layers_only(float x, float y, float radius, string layers, bool found)
     {
         var test = TestEngine.Run("s", scene =>
         {
