@@ -10,6 +10,12 @@ public sealed class ScriptedDevices(GameTime clock, params (string Key, int From
 
     public (int Id, Vector2 Position) PointerAt(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
+    public bool ClickedBetweenFrames(out Vector2 position)
+    {
+        position = default;
+        return false;
+    }
+
     /// <summary>Down in frames From up to, not including, To.</summary>
     public bool IsDown(DeviceInput input)
     {
