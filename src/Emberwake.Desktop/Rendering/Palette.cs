@@ -22,6 +22,21 @@ public static class Palette
     public const uint IronLight = 0x9aa0b0ff;
     public const uint Rust = 0x7a4030ff;
     public const uint White = 0xffffffff;
+    public const uint GlowInner = 0xffd070a0;
+    public const uint GlowOuter = 0xff903060;
+    public const uint Doorway = 0x3a2a18ff;
+    public const uint DoorwayLight = 0x8a6a30ff;
+    public const uint DoorwayBright = 0xd0a850ff;
+    public const uint BackWallStone = 0x222030ff;
+    public const uint BackWallFleck = 0x2a2838ff;
+    public const uint BackWallSeam = 0x15141eff;
+
+    /// <summary>Fog's colour; each fog pixel brings its own opacity.</summary>
+    public const uint FogClear = 0xb8c8d800;
+    public const uint ButtonFace = 0x30304890;
+    public const uint ButtonFacePressed = 0x6a6a88c0;
+    public const uint ButtonRim = 0xb0b0c8d0;
+    public const uint ButtonRimPressed = 0xf0e0a0ff;
 
     public static readonly IReadOnlyDictionary<char, uint> Keys = new Dictionary<char, uint>
     {

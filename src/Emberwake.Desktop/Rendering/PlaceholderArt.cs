@@ -253,7 +253,7 @@ public static class PlaceholderArt
                 var distance = MathF.Sqrt((x - 5.5f) * (x - 5.5f) + (y - 5.5f) * (y - 5.5f)) / 6f;
                 if (1 - distance > (Hash(x, y) % 8) / 8f + 0.15f)
                 {
-                    canvas[x, y] = distance < 0.45f ? 0xffd070a0u : 0xff903060u;
+                    canvas[x, y] = distance < 0.45f ? GlowInner : GlowOuter;
                 }
             }
         }
@@ -301,10 +301,10 @@ public static class PlaceholderArt
         canvas.Fill(6, 4, 12, 2, Outline);
         if (open)
         {
-            canvas.Fill(5, 7, 14, 25, 0x3a2a18ff);
-            canvas.Fill(7, 5, 10, 2, 0x3a2a18ff);
-            canvas.Fill(7, 12, 10, 20, 0x8a6a30ff);
-            canvas.Fill(9, 9, 6, 23, 0xd0a850ff);
+            canvas.Fill(5, 7, 14, 25, Doorway);
+            canvas.Fill(7, 5, 10, 2, Doorway);
+            canvas.Fill(7, 12, 10, 20, DoorwayLight);
+            canvas.Fill(9, 9, 6, 23, DoorwayBright);
             canvas.Fill(5, 7, 2, 25, WoodDark);
         }
         else
@@ -383,7 +383,7 @@ public static class PlaceholderArt
             for (var x = 0; x < 16; x++)
             {
                 var seam = y % 4 == 3 || (x + (y / 4 % 2) * 4) % 8 == 7;
-                canvas[x, y] = seam ? 0x15141effu : Hash(x, y) % 7 == 0 ? 0x2a2838ffu : 0x222030ffu;
+                canvas[x, y] = seam ? BackWallSeam : Hash(x, y) % 7 == 0 ? BackWallFleck : BackWallStone;
             }
         }
         return canvas;
@@ -408,7 +408,7 @@ public static class PlaceholderArt
                 var dither = (Hash(x + frame * 7, y) % 16) / 16f;
                 if (density > dither)
                 {
-                    canvas[x, y] = 0xb8c8d8_00u | (uint)(80 + density * 100);
+                    canvas[x, y] = FogClear | (uint)(80 + density * 100);
                 }
             }
         }
@@ -441,8 +441,8 @@ public static class PlaceholderArt
     private static ArtCanvas ButtonFrame(bool pressed)
     {
         var canvas = new ArtCanvas(12, 12);
-        var face = pressed ? 0x6a6a88c0u : 0x30304890u;
-        var rim = pressed ? 0xf0e0a0ffu : 0xb0b0c8d0u;
+        var face = pressed ? ButtonFacePressed : ButtonFace;
+        var rim = pressed ? ButtonRimPressed : ButtonRim;
         canvas.Fill(1, 0, 10, 12, rim);
         canvas.Fill(0, 1, 12, 10, rim);
         canvas.Fill(1, 1, 10, 10, face);
