@@ -20,7 +20,7 @@ public static class WindowGame
     public const int DefaultHeight = 720;
     public const string Title = "Emberwake";
 
-    /// <summary>Where the game begins; until the title scene exists, in its first level.</summary>
+    /// <summary>Where the game begins; content whose title does not load (a level maker's own) starts in its first level.</summary>
     public const string TitleScene = "Main Menu";
     public const string FirstLevel = "Level 1";
 

@@ -3,7 +3,7 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>How to play in a window.</summary>
-/// <param name="Scene">The scene to start in; null for the title ("Main Menu"), or the first level while there is no title.</param>
+/// <param name="Scene">The scene to start in; null for the title ("Main Menu"), or the first level when the content has no title that loads.</param>
 /// <param name="Fullscreen">Start in borderless fullscreen (F11 and Alt+Enter switch at any time).</param>
 /// <param name="Mute">Play no sound, on purpose.</param>
 /// <param name="ScreenshotPath">Write the window's picture there as PNG after the last frame.</param>
