@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -17,16 +16,16 @@ public sealed class Fade : Script
     protected override void Start()
     {
         sr = GetComponent<SpriteRenderer>();
-        StartRoutine("Tint");
+        StartRoutine(Tint());
     }
 
-    private IEnumerator Tint()
+    private IEnumerator<Wait> Tint()
     {
         var sprite = SceneRef.Need(sr);
         for (var elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
         {
             sprite.Color = Color.Lerp(color0, color1, elapsed / duration);
-            yield return null;
+            yield return Wait.NextFrame;
         }
         sprite.Color = color1;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,7 +8,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class dimming : Script
 {
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly Wait HalfSecond = Wait.ForSeconds(0.5f);
 
     public playercontrols? pc;
     public float duration = 1f;
@@ -29,7 +28,7 @@ public sealed class dimming : Script
         // No guard: every frame after the death starts one more flicker.
         if (SceneRef.Need(pc).death)
         {
-            StartRoutine("Flicker");
+            StartRoutine(Flicker());
         }
     }
 
@@ -48,7 +47,7 @@ public sealed class dimming : Script
         return (float)(pingPong / halfPeriod);
     }
 
-    private IEnumerator Flicker()
+    private IEnumerator<Wait> Flicker()
     {
         yield return HalfSecond;
         FirstChild.SetActive(false);

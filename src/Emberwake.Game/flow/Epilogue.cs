@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
 using Emberwake.Platform;
 
@@ -7,16 +6,16 @@ namespace Emberwake.Game;
 /// <summary>The ending: dark, a flash, dim, a flash, bright, one second each, then the credits.</summary>
 public sealed class Epilogue : Script
 {
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly Wait OneSecond = Wait.ForSeconds(1f);
 
     public GameObject? darkv;
     public GameObject? dimv;
     public GameObject? brightv;
     public GameObject? flash;
 
-    protected override void Start() => StartRoutine("Ending");
+    protected override void Start() => StartRoutine(Ending());
 
-    private IEnumerator Ending()
+    private IEnumerator<Wait> Ending()
     {
         yield return OneSecond;
         Show(darkv, false);

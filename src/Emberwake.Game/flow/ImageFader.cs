@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -12,14 +11,14 @@ public abstract class ImageFader : Script
     protected override void Start() => StartRoutine(FadeTextToFullAlpha(1f, GetComponent<Image>()!));
 
     /// <summary>A routine that sets the image's alpha to 0 and raises it by the frame's delta over <paramref name="t"/> until it reaches 1.</summary>
-    public IEnumerator FadeTextToFullAlpha(float t, Image i) => Fade(t, i, 1f);
+    public IEnumerator<Wait> FadeTextToFullAlpha(float t, Image i) => Fade(t, i, 1f);
 
     /// <summary>A routine that sets the image's alpha to 1 and lowers it by the frame's delta over <paramref name="t"/> until it reaches 0.</summary>
-    public IEnumerator FadeTextToZeroAlpha(float t, Image i) => Fade(t, i, -1f);
+    public IEnumerator<Wait> FadeTextToZeroAlpha(float t, Image i) => Fade(t, i, -1f);
 
     // Alpha is not clamped: the fade ends on the first frame that finds it at or past its end, possibly a
     // little beyond. A duration of 0 or less would divide by zero (NaN at a pause), so it ends at once.
-    private IEnumerator Fade(float t, Image i, float direction)
+    private IEnumerator<Wait> Fade(float t, Image i, float direction)
     {
         var image = SceneRef.Need(i, "the image to fade");
         var end = direction > 0 ? 1f : 0f;
@@ -28,7 +27,7 @@ public abstract class ImageFader : Script
         {
             var color = image.Color;
             image.Color = color.WithAlpha(color.A + direction * Time.DeltaTime / t);
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,13 +8,13 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Tutorialbutton : Script
 {
-    private static readonly WaitForSeconds Delay = new(0.5f);
+    private static readonly Wait Delay = Wait.ForSeconds(0.5f);
 
     public GameObject? normalUI;
     public GameObject? TutorialUI;
     public bool delayover;
 
-    protected override void Start() => StartRoutine("ActivateDelay");
+    protected override void Start() => StartRoutine(ActivateDelay());
 
     protected override void OnTap()
     {
@@ -41,7 +40,7 @@ public sealed class Tutorialbutton : Script
         normal.SetActive(true);
     }
 
-    private IEnumerator ActivateDelay()
+    private IEnumerator<Wait> ActivateDelay()
     {
         yield return Delay;
         delayover = true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,7 +5,7 @@ namespace Emberwake.Game;
 /// <summary>The character's wake-up: "Fadein" for one second of game time, then "Idle".</summary>
 public sealed class wakeupseika : Script
 {
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly Wait OneSecond = Wait.ForSeconds(1f);
 
     public GameObject? seika;
     private Animator? myanim;
@@ -14,10 +13,10 @@ public sealed class wakeupseika : Script
     protected override void Start()
     {
         myanim = GetComponent<Animator>();
-        StartRoutine("Fadein");
+        StartRoutine(Fadein());
     }
 
-    private IEnumerator Fadein()
+    private IEnumerator<Wait> Fadein()
     {
         var anim = SceneRef.Need(myanim);
         anim.SetBool("Fadein", true);

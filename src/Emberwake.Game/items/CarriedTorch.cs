@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -14,8 +13,8 @@ public abstract class CarriedTorch : CarriedItem
 {
     private const int InFront = 2;
     private const int Behind = -3;
-    private static readonly WaitForSeconds Pulse = new(0.01f);
-    private static readonly WaitForSeconds PickUpBlock = new(1f);
+    private static readonly Wait Pulse = Wait.ForSeconds(0.01f);
+    private static readonly Wait PickUpBlock = Wait.ForSeconds(1f);
 
     public GameObject player = null!;
     public GameObject temporaryHome = null!;
@@ -77,7 +76,7 @@ public abstract class CarriedTorch : CarriedItem
                 pc.ifLitLampTouch = true;
             }
             pc.awaken = true;
-            StartRoutine("Stop");
+            StartRoutine(Stop());
             return;
         }
         if (held && !pc.ifLitLampTouch)
@@ -102,7 +101,7 @@ public abstract class CarriedTorch : CarriedItem
                 pc.ifUnlitLampTouch = true;
             }
             pc.sleep = true;
-            StartRoutine("Stopped");
+            StartRoutine(Stopped());
             return;
         }
         if (handsFree && !dropDelay && !pc.ifLitLampTouch && !parented)
@@ -110,17 +109,17 @@ public abstract class CarriedTorch : CarriedItem
             Log("Pick Up Torch");
             TakeIntoHand();
             dropDelay = true;
-            StartRoutine("PickUpDelay");
+            StartRoutine(PickUpDelay());
         }
     }
 
-    protected IEnumerator Stop()
+    protected IEnumerator<Wait> Stop()
     {
         yield return Pulse;
         pc.awaken = false;
     }
 
-    protected IEnumerator Stopped()
+    protected IEnumerator<Wait> Stopped()
     {
         yield return Pulse;
         pc.ifLitLampTouch = false;
@@ -128,7 +127,7 @@ public abstract class CarriedTorch : CarriedItem
         pc.sleep = false;
     }
 
-    protected IEnumerator PickUpDelay()
+    protected IEnumerator<Wait> PickUpDelay()
     {
         yield return PickUpBlock;
         dropDelay = false;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Emberwake.Platform;
 
@@ -10,7 +9,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class keybehaviour : CarriedItem
 {
-    private static readonly WaitForSeconds PickUpBlock = new(1.5f);
+    private static readonly Wait PickUpBlock = Wait.ForSeconds(1.5f);
 
     public GameObject Key = null!;
     public GameObject player = null!;
@@ -50,7 +49,7 @@ public sealed class keybehaviour : CarriedItem
         Key.Transform.SetParent(player.Transform);
         sr.FlipY = !facingRight;
         dropDelay = true;
-        StartRoutine("DropDelay");
+        StartRoutine(DropDelay());
     }
 
     public void DetachFromParent() => Transform.SetParent(null);
@@ -61,7 +60,7 @@ public sealed class keybehaviour : CarriedItem
         pc = FindFirst<playercontrols>()!;
     }
 
-    private IEnumerator DropDelay()
+    private IEnumerator<Wait> DropDelay()
     {
         yield return PickUpBlock;
         dropDelay = false;

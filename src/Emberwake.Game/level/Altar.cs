@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,7 +5,7 @@ namespace Emberwake.Game;
 /// <summary>The altar of the last level: a torch that touches it makes it flash and, two seconds later, ends the game.</summary>
 public sealed class Altar : Script
 {
-    private static readonly WaitForSeconds Blink = new(0.5f);
+    private static readonly Wait Blink = Wait.ForSeconds(0.5f);
 
     public string Altaractivated = "";
     public string AltarDeactivated = "";
@@ -24,11 +23,11 @@ public sealed class Altar : Script
         if (other.Tag == "Torch")
         {
             activated = true;
-            StartRoutine("Saviour");
+            StartRoutine(Saviour());
         }
     }
 
-    private IEnumerator Saviour()
+    private IEnumerator<Wait> Saviour()
     {
         yield return Blink;
         flash.SetActive(true);

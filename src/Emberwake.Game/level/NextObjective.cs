@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,9 +8,9 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class NextObjective : Script
 {
-    private static readonly WaitForSeconds SecondWarning = new(0.1f);
-    private static readonly WaitForSeconds ThirdWarning = new(0.4f);
-    private static readonly WaitForSeconds HintTime = new(1f);
+    private static readonly Wait SecondWarning = Wait.ForSeconds(0.1f);
+    private static readonly Wait ThirdWarning = Wait.ForSeconds(0.4f);
+    private static readonly Wait HintTime = Wait.ForSeconds(1f);
 
     public GameObject tx = null!;
     public GameObject txx = null!;
@@ -36,7 +35,7 @@ public sealed class NextObjective : Script
     protected override void Start()
     {
         pc = FindFirst<playercontrols>()!;
-        StartRoutine("Warning");
+        StartRoutine(Warning());
     }
 
     protected override void Update()
@@ -46,7 +45,7 @@ public sealed class NextObjective : Script
         {
             txx.SetActive(false);
             tx.SetActive(true);
-            StartRoutine("NexObjective");
+            StartRoutine(NexObjective());
             tx4.SetActive(true);
             tx100.SetActive(false);
             Next = true;
@@ -60,12 +59,12 @@ public sealed class NextObjective : Script
             tx10.SetActive(false);
             tx11.SetActive(false);
             tx101.SetActive(false);
-            StartRoutine("NxObjective");
+            StartRoutine(NxObjective());
             next = true;
         }
     }
 
-    private IEnumerator Warning()
+    private IEnumerator<Wait> Warning()
     {
         tx3.SetActive(true);
         yield return SecondWarning;
@@ -74,14 +73,14 @@ public sealed class NextObjective : Script
         tx2.SetActive(true);
     }
 
-    private IEnumerator NexObjective()
+    private IEnumerator<Wait> NexObjective()
     {
         yield return HintTime;
         tx.SetActive(false);
         txxx.SetActive(true);
     }
 
-    private IEnumerator NxObjective()
+    private IEnumerator<Wait> NxObjective()
     {
         yield return HintTime;
         txxxxx.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,8 +5,8 @@ namespace Emberwake.Game;
 /// <summary>Plays the level again after a death: ambience off, the death pictures, and the reload 2.5 s later.</summary>
 public sealed class Reload : Script
 {
-    private static readonly WaitForSeconds Flash = new(0.5f);
-    private static readonly WaitForSeconds Rest = new(2f);
+    private static readonly Wait Flash = Wait.ForSeconds(0.5f);
+    private static readonly Wait Rest = Wait.ForSeconds(2f);
 
     public AudioSource ambienceSound = null!;
     private playercontrols pc = null!;
@@ -22,12 +21,12 @@ public sealed class Reload : Script
     {
         if (pc.death && once)
         {
-            StartRoutine("End");
+            StartRoutine(End());
             once = false;
         }
     }
 
-    private IEnumerator End()
+    private IEnumerator<Wait> End()
     {
         ambienceSound.Stop();
         x.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Emberwake.Platform;
 
@@ -14,8 +13,8 @@ public sealed class playercontrols : Script
     /// <summary>Seconds of darkness the character survives; also the refill of a light contact or a held torch.</summary>
     private const float LightBudget = 0.1f;
 
-    private static readonly WaitForSeconds DeathPose = new(0.5f);
-    private static readonly WaitForSeconds DeathToHidden = new(1f);
+    private static readonly Wait DeathPose = Wait.ForSeconds(0.5f);
+    private static readonly Wait DeathToHidden = Wait.ForSeconds(1f);
     private static readonly Vector3 FacingRightScale = new(1, 1, 1);
     private static readonly Vector3 FacingLeftScale = new(-1, 1, 1);
 
@@ -98,7 +97,7 @@ public sealed class playercontrols : Script
     /// </summary>
     public void Destroyseika()
     {
-        StartRoutine("Dead");
+        StartRoutine(Dead());
         deathSound.Play();
         death = true;
     }
@@ -162,7 +161,7 @@ public sealed class playercontrols : Script
         }
     }
 
-    private IEnumerator Dead()
+    private IEnumerator<Wait> Dead()
     {
         StopMoving();
         yield return DeathPose;

@@ -1,11 +1,9 @@
-using System.Collections;
-
 namespace Emberwake.Platform;
 
 /// <summary>One running timed routine, owned by the object of the script that started it.</summary>
 public sealed class Routine
 {
-    internal Routine(Script script, IEnumerator steps, string name)
+    internal Routine(Script script, IEnumerator<Wait> steps, string name)
     {
         Script = script;
         Steps = steps;
@@ -20,7 +18,7 @@ public sealed class Routine
 
     public bool IsDone { get; internal set; }
 
-    internal IEnumerator Steps { get; }
+    internal IEnumerator<Wait> Steps { get; }
 
     /// <summary>The frame in which the current wait began; the routine never resumes in that frame.</summary>
     internal long WaitFrame { get; set; }

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Reflection;
-
 namespace Emberwake.Platform;
 
 /// <summary>
@@ -14,8 +11,6 @@ public sealed class RoutineRunner
     // 1/60 s frames ends on the 30th frame and not on the 31st.
     private const double TimeTolerance = 1e-5;
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
-
     private readonly Scene scene;
     private readonly List<Routine> running = [];
     private Routine[] buffer = [];
@@ -23,16 +18,6 @@ public sealed class RoutineRunner
     internal RoutineRunner(Scene scene) => this.scene = scene;
 
     public int Count => running.Count;
-
-    internal Routine? Start(Script script, string methodName)
-    {
-        var method = FindMethod(script.GetType(), methodName)
-            ?? throw new MissingMethodException($"{script.GetType().Name} has no routine named \"{methodName}\"");
-        var steps = (IEnumerator)method.Invoke(script, null)!;
-        return Begin(script, steps, methodName);
-    }
-
-    internal Routine? Start(Script script, IEnumerator steps) => Begin(script, steps, steps.GetType().Name);
 
     internal void StopOwnedBy(GameObject owner)
     {
@@ -80,7 +65,7 @@ public sealed class RoutineRunner
         }
     }
 
-    private Routine? Begin(Script script, IEnumerator steps, string name)
+    internal Routine Start(Script script, IEnumerator<Wait> steps, string name)
     {
         var owner = script.GameObject;
         if (!owner.ActiveInHierarchy || !scene.IsLive)
@@ -124,26 +109,7 @@ public sealed class RoutineRunner
         }
         var time = scene.Engine.Time;
         routine.WaitFrame = time.FrameCount;
-        routine.ResumeAt = routine.Steps.Current is WaitForSeconds wait
-            ? time.TimeAsDouble + wait.Seconds
-            : time.TimeAsDouble;
+        routine.ResumeAt = time.TimeAsDouble + routine.Steps.Current.Seconds;
         return true;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, name), out var method))
-            {
-                method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                if (method is not null && !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
-                {
-                    method = null;
-                }
-                MethodCache[(type, name)] = method;
-            }
-            return method;
-        }
     }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Emberwake.Platform;
 
@@ -74,11 +74,12 @@ public abstract class Script : Component
 
     protected List<T> FindAll<T>() where T : class => GameObject.Scene.FindAll<T>();
 
-    /// <summary>Starts the routine method of this script with that name; its first part runs now.</summary>
-    protected Routine? StartRoutine(string methodName) => GameObject.Scene.Routines.Start(this, methodName);
-
-    /// <summary>Starts a routine; its first part runs now.</summary>
-    protected Routine? StartRoutine(IEnumerator routine) => GameObject.Scene.Routines.Start(this, routine);
+    /// <summary>
+    /// Starts a routine of this script, owned by its object; its first part runs now. The routine is named
+    /// after the iterator it was started from (<c>StartRoutine(Dead())</c> is "Dead"), for the log.
+    /// </summary>
+    protected Routine StartRoutine(IEnumerator<Wait> routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
+        GameObject.Scene.Routines.Start(this, routine, RoutineName(name));
 
     /// <summary>Writes one line to the game's log.</summary>
     protected void Log(string line) => Engine.GameLog.Write(line);
@@ -141,6 +142,14 @@ public abstract class Script : Component
         {
             Engine.Errors.Report(error, this, CallbackNames[(int)callback]);
         }
+    }
+
+    /// <summary>The method part of the starting expression: "FadeIn(1f, image)" is "FadeIn".</summary>
+    private static string RoutineName(string expression)
+    {
+        var call = expression.IndexOf('(', StringComparison.Ordinal);
+        var name = call < 0 ? expression : expression[..call];
+        return name.Length == 0 ? "routine" : name[(name.LastIndexOf('.') + 1)..];
     }
 
     private static readonly string[] CallbackNames =

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Emberwake.Platform;
 using Emberwake.Platform.Tests.Physics;
@@ -31,10 +30,10 @@ public class FrameOrderTests
 
         protected override void OnTriggerBegin(Collider other) => Calls.Add(Label + ".contact");
 
-        private IEnumerator Steps()
+        private IEnumerator<Wait> Steps()
         {
             Calls.Add(Label + ".routine0");
-            yield return null;
+            yield return Wait.NextFrame;
             Calls.Add(Label + ".routine1");
         }
     }

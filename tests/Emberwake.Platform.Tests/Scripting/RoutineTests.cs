@@ -1,11 +1,10 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Platform.Tests.Scripting;
 
 public class RoutineTests
 {
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly Wait HalfSecond = Wait.ForSeconds(0.5f);
 
     /// <summary>Writes "a" at once, "b" after half a second, "c" a frame later.</summary>
     private sealed class Timeline : Script
@@ -16,18 +15,18 @@ public class RoutineTests
         {
             if (StartOnStart)
             {
-                StartRoutine(nameof(Steps));
+                StartRoutine(Steps());
             }
         }
 
-        public void Begin() => StartRoutine(nameof(Steps));
+        public void Begin() => StartRoutine(Steps());
 
-        private IEnumerator Steps()
+        private IEnumerator<Wait> Steps()
         {
             Log("a");
             yield return HalfSecond;
             Log("b");
-            yield return null;
+            yield return Wait.NextFrame;
             Log("c");
         }
     }
@@ -36,10 +35,10 @@ public class RoutineTests
     {
         protected override void Start() => StartRoutine(Fails());
 
-        private IEnumerator Fails()
+        private IEnumerator<Wait> Fails()
         {
             Log("before");
-            yield return null;
+            yield return Wait.NextFrame;
             throw new InvalidOperationException("boom");
         }
     }
@@ -131,27 +130,13 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_that_throws_ends_and_is_logged_with_its_script_and_object()
+    public void A_routine_that_throws_ends_and_is_logged_with_its_name_script_and_object()
     {
         var test = TestEngine.Run("s", scene => scene.CreateObject("bomb").AddComponent<Thrower>());
         test.Frames(5);
         Assert.Equal(["before"], test.GameLog.Lines);
         Assert.Equal(0, test.Scene.Routines.Count);
         var log = test.EngineOutput.ToString();
-        Assert.Contains("InvalidOperationException in Thrower on \"bomb\" during routine", log);
-        Assert.Contains("boom", log);
-    }
-
-    [Fact]
-    public void Starting_an_unknown_routine_is_an_error_in_the_log_not_a_crash()
-    {
-        var test = TestEngine.Run("s", scene => scene.CreateObject("o").AddComponent(new Named()));
-        test.Frames(1);
-        Assert.Contains("Named has no routine named \"Nope\"", test.EngineOutput.ToString());
-    }
-
-    private sealed class Named : Script
-    {
-        protected override void Start() => StartRoutine("Nope");
+        Assert.Contains("InvalidOperationException in Thrower on \"bomb\" during routine Fails: boom", log);
     }
 }
