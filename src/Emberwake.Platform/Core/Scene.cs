@@ -7,11 +7,10 @@ namespace Emberwake.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
-    private readonly List<Script> scripts = [];
-    private readonly List<Animator> animators = [];
-    private Script[] scriptBuffer = [];
+    private readonly List<IFrameStepper> steppers = [];
+    private IFrameStepper[] stepperBuffer = [];
     private int snapshotCount;
-    private bool scriptsChanged = true;
+    private bool steppersChanged = true;
 
     public Scene(Engine engine, string name)
     {
@@ -131,14 +130,10 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component)
     {
-        if (component is Script script)
+        if (component is IFrameStepper stepper)
         {
-            scripts.Add(script);
-            scriptsChanged = true;
-        }
-        else if (component is Animator animator)
-        {
-            animators.Add(animator);
+            steppers.Add(stepper);
+            steppersChanged = true;
         }
         if (IsLive && component.GameObject.ActiveInHierarchy)
         {
@@ -148,43 +143,41 @@ public sealed class Scene
 
     internal void ComponentRemoved(Component component)
     {
-        if (component is Script script)
+        if (component is IFrameStepper stepper)
         {
-            scripts.Remove(script);
-            scriptsChanged = true;
-        }
-        else if (component is Animator animator)
-        {
-            animators.Remove(animator);
+            steppers.Remove(stepper);
+            steppersChanged = true;
         }
     }
 
-    /// <summary>The scripts in scene order, as a buffer that stays valid while scripts come and go during a pass.</summary>
-    internal ReadOnlySpan<Script> ScriptsSnapshot()
+    /// <summary>
+    /// One phase of the frame over every component with per-frame work, in scene order. Components added
+    /// during the walk wait for the next one; the walk stops if the scene stops being the running one.
+    /// </summary>
+    internal void Step(FramePhase phase, float delta)
     {
-        if (scriptsChanged)
+        var snapshot = StepperSnapshot();
+        for (var i = 0; i < snapshot.Length && IsLive; i++)
         {
-            if (scriptBuffer.Length < scripts.Count)
-            {
-                scriptBuffer = new Script[Math.Max(scripts.Count, scriptBuffer.Length * 2)];
-            }
-            scripts.CopyTo(scriptBuffer);
-            Array.Clear(scriptBuffer, scripts.Count, scriptBuffer.Length - scripts.Count);
-            scriptsChanged = false;
-            snapshotCount = scripts.Count;
+            snapshot[i].Step(phase, delta);
         }
-        return scriptBuffer.AsSpan(0, snapshotCount);
     }
 
-    internal void AdvanceAnimators(float delta)
+    /// <summary>The steppers in scene order, as a buffer that stays valid while components come and go during a walk.</summary>
+    private ReadOnlySpan<IFrameStepper> StepperSnapshot()
     {
-        for (var i = 0; i < animators.Count; i++)
+        if (steppersChanged)
         {
-            if (animators[i].InPlay)
+            if (stepperBuffer.Length < steppers.Count)
             {
-                animators[i].Advance(delta);
+                stepperBuffer = new IFrameStepper[Math.Max(steppers.Count, stepperBuffer.Length * 2)];
             }
+            steppers.CopyTo(stepperBuffer);
+            Array.Clear(stepperBuffer, steppers.Count, stepperBuffer.Length - steppers.Count);
+            steppersChanged = false;
+            snapshotCount = steppers.Count;
         }
+        return stepperBuffer.AsSpan(0, snapshotCount);
     }
 
     private void SetPlay(GameObject target, bool inPlay)

@@ -1,11 +1,20 @@
 namespace Emberwake.Platform;
 
 /// <summary>
-/// Runs the game one frame at a time, in a fixed order: input; the starts that are due; physics steps with
-/// their trigger reports; pointer events; the starts of scripts shown meanwhile and every update; the
-/// animators; the routines whose wait is over; then any scene load that was asked for. No script hears a
-/// contact, a pointer or a control's call before its start. Drawing (desktop only) follows the frame.
-/// Time is handed in by the host, so tests drive the engine with a fake clock.
+/// Runs the game one frame at a time, in a fixed order that scripts rely on:
+/// <list type="number">
+/// <item>time: the real delta, clamped to a third of a second, scaled by the time scale;</item>
+/// <item>input: devices or an input script press controls and hold virtual buttons;</item>
+/// <item>the starts that are due, in scene order, so no script hears anything before its start;</item>
+/// <item>physics: fixed steps, each followed by its trigger reports (begin, continue, end);</item>
+/// <item>pointer events on controls and taps on colliders;</item>
+/// <item>the starts of scripts shown since, then every script's update, in scene order;</item>
+/// <item>the animators advance;</item>
+/// <item>timed routines whose wait is over resume;</item>
+/// <item>a scene load asked for during the frame happens.</item>
+/// </list>
+/// Drawing (desktop only) follows the frame. Time is handed in by the host, so tests drive the engine with
+/// a fake clock.
 /// </summary>
 public sealed class Engine
 {
@@ -75,12 +84,13 @@ public sealed class Engine
 
         if (scene is not null)
         {
-            StartDue(scene);
-            scene.Physics.Advance(Time.DeltaTime);
+            var delta = Time.DeltaTime;
+            scene.Step(FramePhase.Start, delta);
+            scene.Physics.Advance(delta);
             Pointers.Dispatch();
-            StartDue(scene);
-            UpdateScripts(scene);
-            scene.AdvanceAnimators(Time.DeltaTime);
+            scene.Step(FramePhase.Start, delta);
+            scene.Step(FramePhase.Update, delta);
+            scene.Step(FramePhase.Animate, delta);
             scene.Routines.ResumeDue();
         }
         else
@@ -101,29 +111,6 @@ public sealed class Engine
         ActiveScene?.Unload();
         ActiveScene = null;
         Errors.Flush();
-    }
-
-    /// <summary>Starts, in scene order, every script in play that has not started yet.</summary>
-    private static void StartDue(Scene scene)
-    {
-        var scripts = scene.ScriptsSnapshot();
-        for (var i = 0; i < scripts.Length; i++)
-        {
-            scripts[i].EnsureStarted();
-        }
-    }
-
-    private static void UpdateScripts(Scene scene)
-    {
-        var scripts = scene.ScriptsSnapshot();
-        for (var i = 0; i < scripts.Length; i++)
-        {
-            var script = scripts[i];
-            if (script.InPlay && script.Started && ReferenceEquals(scene, script.GameObject.Scene) && scene.IsLive)
-            {
-                script.RunUpdate();
-            }
-        }
     }
 
     private bool LoadNow(string sceneName)

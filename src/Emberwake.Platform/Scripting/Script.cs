@@ -6,7 +6,7 @@ namespace Emberwake.Platform;
 /// Base of the game's scripts. The engine calls the overridable steps below, each inside its error guard:
 /// a failing call is logged and skipped, and the next frame or contact tries again.
 /// </summary>
-public abstract class Script : Component
+public abstract class Script : Component, IFrameStepper
 {
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public bool Started { get; private set; }
@@ -106,7 +106,18 @@ public abstract class Script : Component
         return InPlay;
     }
 
-    internal void RunUpdate() => Guard(Callback.Update, null);
+    void IFrameStepper.Step(FramePhase phase, float delta)
+    {
+        switch (phase)
+        {
+            case FramePhase.Start:
+                EnsureStarted();
+                break;
+            case FramePhase.Update when InPlay && Started:
+                Guard(Callback.Update, null);
+                break;
+        }
+    }
 
     internal void DeliverTriggerBegin(Collider other) => Guard(Callback.TriggerBegin, other);
 
