@@ -33,6 +33,13 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
         return args[index++];
     }
 
+    /// <summary>A value naming a file: an empty one names nothing.</summary>
+    public string File(string option)
+    {
+        var path = Value(option);
+        return path.Length > 0 ? path : throw new UsageException($"{option} needs a file, got an empty path");
+    }
+
     public int Count(string option)
     {
         var text = Value(option);
@@ -41,12 +48,17 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
             : throw new UsageException($"{option} wants a whole number from 0, got \"{text}\"");
     }
 
+    /// <summary>A positive number of seconds that the game clock (single precision) still sees as a step.</summary>
     public double Seconds(string option)
     {
         var text = Value(option);
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
+        {
+            throw new UsageException($"{option} wants a number of seconds above 0, got \"{text}\"");
+        }
+        return (float)seconds > 0
             ? seconds
-            : throw new UsageException($"{option} wants a number of seconds above 0, got \"{text}\"");
+            : throw new UsageException($"{option} {text} is too small for the game clock, time would stand still (the least is {float.Epsilon.ToString(CultureInfo.InvariantCulture)} s)");
     }
 
     /// <summary>A world position "X,Y" for the player to start at.</summary>

@@ -25,6 +25,7 @@ internal static class CommandLine
             {
                 "run" => RunCommand.Run(new ArgumentCursor(args, 1, "run"), content, output, errors),
                 "check" => CheckCommand.Run(new ArgumentCursor(args, 1, "check"), content, output, errors),
+                "soak" => SoakCommand.Run(new ArgumentCursor(args, 1, "soak"), content, output, errors),
                 _ => PlayCommand.Run(new ArgumentCursor(args, 0, "emberwake"), content, errors),
             };
         }
@@ -32,7 +33,7 @@ internal static class CommandLine
         {
             errors.WriteLine("emberwake: " + error.Message);
         }
-        catch (Exception error) when (error is SceneLoadException or HeadlessInputException)
+        catch (Exception error) when (error is SceneLoadException or HeadlessInputException or ContentFileException)
         {
             errors.WriteLine(error.Message);
         }

@@ -17,16 +17,21 @@ internal static class HelpText
             --at X,Y        start with the object tagged "Player" at that world position (also for run).
             --trace         stamp the game's log lines with frame and game time, as run --trace does.
 
-        emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y]
+        emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]
             Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following
             scene loads. The game's log goes to standard output; --trace prefixes each line with its frame
-            and game time and marks scene loads; --dump writes the final scene as JSON.
+            and game time and marks scene loads; --dump writes the final scene as JSON; --hash prints one
+            line at the end, a hash of the final state. Exit code 3: a scene load failed during the run.
             The input file has one action a line, "<frame> <verb> <argument>", # for comments:
             down ID, up ID, click ID, tap ID (pointer on an object), press NAME (a virtual button for one
             frame), hold NAME / release NAME (held from that frame on / no longer).
 
         emberwake check [FILES]
             Load scene files (all of content/scenes by default); exit 0 only if all load.
+
+        emberwake soak [--scene NAME] [--frames N] [--seed S]
+            Play seeded random input (default 200000 frames) over every scene in turn, or one; print what
+            ran and what went wrong; exit code 1 on any script exception or engine error.
 
         Bad arguments or a scene that fails to load: one line on standard error, exit code 2.
         """;

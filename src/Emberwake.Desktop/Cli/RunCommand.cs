@@ -2,18 +2,21 @@ using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Cli;
 
-/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y]</c></summary>
+/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]</c></summary>
 internal static class RunCommand
 {
+    /// <summary>The run played every frame, but a scene load on the way failed (the engine error says which).</summary>
+    public const int LoadFailed = 3;
+
     public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
     {
         var headless = false;
         string? scene = null;
         string? dump = null;
-        HeadlessInputScript? input = null;
+        string? inputPath = null;
         var frames = HeadlessOptions.DefaultFrames;
         var delta = HeadlessOptions.DefaultDelta;
-        var trace = false;
+        bool trace = false, hash = false;
         StartPlace? at = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
@@ -23,10 +26,11 @@ internal static class RunCommand
                 case "--scene": scene = arguments.Value(word); break;
                 case "--frames": frames = arguments.Count(word); break;
                 case "--dt": delta = arguments.Seconds(word); break;
-                case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
+                case "--input": inputPath = arguments.File(word); break;
                 case "--trace": trace = true; break;
-                case "--dump": dump = arguments.Value(word); break;
+                case "--dump": dump = arguments.File(word); break;
                 case "--at": at = arguments.Place(word); break;
+                case "--hash": hash = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -38,13 +42,14 @@ internal static class RunCommand
         {
             throw new UsageException("run needs --scene NAME or --scene PATH");
         }
-        if (dump is not null && Path.GetDirectoryName(Path.GetFullPath(dump)) is { } folder && !Directory.Exists(folder))
+        if (dump is not null)
         {
-            throw new UsageException($"--dump: no folder \"{folder}\"");
+            OutputPath.Check("--dump", dump, content.Folder, scene, inputPath);
         }
+        var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         var catalog = content.Catalog();
         var sceneName = GameContent.Scene(catalog, scene);
-        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = frames, Delta = delta, Trace = trace, Input = input, DumpPath = dump, At = at }, output, errors);
+        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = frames, Delta = delta, Trace = trace, Input = input, DumpPath = dump, At = at, Hash = hash }, output, errors);
         try
         {
             runner.Run(sceneName);
@@ -52,6 +57,11 @@ internal static class RunCommand
         finally
         {
             runner.Finish();
+        }
+        if (runner.FailedLoads > 0)
+        {
+            errors.WriteLine($"emberwake: {(runner.FailedLoads == 1 ? "a scene load" : $"{runner.FailedLoads} scene loads")} failed during the run");
+            return LoadFailed;
         }
         return 0;
     }

@@ -7,23 +7,13 @@ public static class BindingsFile
 {
     public static InputBindings Load(string path, EngineLog log)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return InputBindings.Parse(ContentFile.ReadText(path, path), path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is ContentFileException or FormatException)
         {
-            log.Error($"{path}: cannot read the input bindings ({error.Message.TrimEnd('.')}); using the built-in bindings");
-            return InputBindings.Defaults;
-        }
-        try
-        {
-            return InputBindings.Parse(text);
-        }
-        catch (FormatException error)
-        {
-            log.Error($"{path}: {error.Message}; using the built-in bindings");
+            log.Error($"{error.Message}; using the built-in bindings");
             return InputBindings.Defaults;
         }
     }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop;
 
@@ -46,24 +48,27 @@ public sealed class InputBindings
     /// <summary>The id of the control that pauses a level; empty for none.</summary>
     public string PauseControl { get; }
 
-    /// <summary>Reads bindings text; throws <see cref="FormatException"/> naming the place of the first fault.</summary>
-    public static InputBindings Parse(string json)
+    /// <summary>
+    /// Reads bindings text, with the JSON rules of every content file; throws <see cref="FormatException"/>
+    /// naming <paramref name="source"/> and the place of the first fault.
+    /// </summary>
+    public static InputBindings Parse(string json, string source = "bindings.json")
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = SceneJson.Parse(json, source);
         }
-        catch (JsonException error)
+        catch (SceneLoadException error)
         {
-            throw new FormatException($"not valid JSON (line {error.LineNumber + 1}): {error.Message}");
+            throw new FormatException(error.Message);
         }
         using (document)
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                throw new FormatException("the file must hold one object with \"controls\" and \"buttons\"");
+                throw new FormatException($"{source}: the file must hold one object with \"controls\" and \"buttons\"");
             }
             var bindings = new List<InputBinding>();
             var pauseControl = "";
@@ -72,51 +77,59 @@ public sealed class InputBindings
                 switch (section.Name)
                 {
                     case "controls":
-                        ReadSection(section, pressesControl: true, bindings);
+                        ReadSection(section, pressesControl: true, bindings, source);
                         break;
                     case "buttons":
-                        ReadSection(section, pressesControl: false, bindings);
+                        ReadSection(section, pressesControl: false, bindings, source);
                         break;
                     case "pauseControl" when section.Value.ValueKind == JsonValueKind.String:
                         pauseControl = section.Value.GetString()!;
                         break;
                     case "pauseControl":
-                        throw new FormatException("pauseControl: must be a control id (a string)");
+                        throw new FormatException($"{source}: pauseControl: must be a control id (a string)");
                     default:
-                        throw new FormatException($"unknown key \"{section.Name}\" (expected \"controls\", \"buttons\" or \"pauseControl\")");
+                        throw new FormatException($"{source}: unknown key {QuotedText.Of(section.Name)} (expected \"controls\", \"buttons\" or \"pauseControl\")");
                 }
             }
             return new InputBindings(bindings, pauseControl);
         }
     }
 
-    private static void ReadSection(JsonProperty section, bool pressesControl, List<InputBinding> bindings)
+    private static void ReadSection(JsonProperty section, bool pressesControl, List<InputBinding> bindings, string source)
     {
         if (section.Value.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"{section.Name}: must be an object from {(pressesControl ? "control ids" : "virtual button names")} to lists of inputs");
+            throw new FormatException($"{source}: {section.Name}: must be an object from {(pressesControl ? "control ids" : "virtual button names")} to lists of inputs");
         }
         foreach (var target in section.Value.EnumerateObject())
         {
             var place = $"{section.Name}.{target.Name}";
             if (target.Name.Length == 0)
             {
-                throw new FormatException($"{section.Name}: an empty name");
+                throw new FormatException($"{source}: {section.Name}: an empty name");
             }
             if (target.Value.ValueKind != JsonValueKind.Array)
             {
-                throw new FormatException($"{place}: must be a list of inputs, such as [\"Space\", \"Gamepad.A\"]");
+                throw new FormatException($"{source}: {place}: must be a list of inputs, such as [\"Space\", \"Gamepad.A\"]");
             }
             var index = 0;
             foreach (var item in target.Value.EnumerateArray())
             {
                 if (item.ValueKind != JsonValueKind.String || !DeviceInput.TryParse(item.GetString()!, out var input))
                 {
-                    throw new FormatException($"{place}[{index}]: unknown input {item.GetRawText()} (a key such as \"Space\" or \"E\", or \"Gamepad.A\", \"Gamepad.DpadLeft\", \"Gamepad.LeftStickLeft\"...)");
+                    throw new FormatException($"{source}: {place}[{index}]: unknown input {Shown(item)} (a key such as \"Space\" or \"E\", or \"Gamepad.A\", \"Gamepad.DpadLeft\", \"Gamepad.LeftStickLeft\"...)");
                 }
                 bindings.Add(new InputBinding(input, item.GetString()!, pressesControl, target.Name));
                 index++;
             }
         }
     }
+
+    private static string Shown(JsonElement item) => item.ValueKind switch
+    {
+        JsonValueKind.String => QuotedText.Of(item.GetString()!),
+        JsonValueKind.Object => "(an object)",
+        JsonValueKind.Array => "(a list)",
+        _ => item.GetRawText(),
+    };
 }

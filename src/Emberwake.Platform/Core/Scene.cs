@@ -29,6 +29,9 @@ public sealed class Scene
 
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The scene's own layer names: each scene may name up to 32, whatever scenes ran before it.</summary>
+    public Layers Layers { get; } = new();
+
     public RoutineRunner Routines { get; }
 
     /// <summary>True while this is the engine's running scene.</summary>

@@ -46,8 +46,6 @@ public sealed class Engine
 
     public PointerRouter Pointers { get; }
 
-    public Layers Layers { get; } = new();
-
     /// <summary>Devices or an input script; asked once per frame in the input step.</summary>
     public IInputProvider? InputProvider { get; set; }
 

@@ -20,16 +20,14 @@ public sealed class HeadlessInputScript : IInputProvider
 
     public static HeadlessInputScript Load(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return Parse(ContentFile.ReadText(path, path), path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (ContentFileException error)
         {
-            throw new HeadlessInputException($"{path}: cannot read the input file: {error.Message}");
+            throw new HeadlessInputException(error.Message);
         }
-        return Parse(text, path);
     }
 
     public static HeadlessInputScript Parse(string text, string source)
@@ -48,15 +46,15 @@ public sealed class HeadlessInputScript : IInputProvider
             var place = $"{source}:{i + 1}";
             if (words.Length != 3)
             {
-                throw new HeadlessInputException($"{place}: expected \"<frame> <verb> <argument>\", got \"{line.Trim()}\"");
+                throw new HeadlessInputException($"{place}: expected \"<frame> <verb> <argument>\", got {QuotedText.Of(line.Trim())}");
             }
             if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             {
-                throw new HeadlessInputException($"{place}: the frame must be a whole number from 0, got \"{words[0]}\"");
+                throw new HeadlessInputException($"{place}: the frame must be a whole number from 0 to {int.MaxValue}, got {QuotedText.Of(words[0])}");
             }
             if (Array.IndexOf(Verbs, words[1]) < 0)
             {
-                throw new HeadlessInputException($"{place}: unknown verb \"{words[1]}\" (verbs: {string.Join(", ", Verbs)})");
+                throw new HeadlessInputException($"{place}: unknown verb {QuotedText.Of(words[1])} (verbs: {string.Join(", ", Verbs)})");
             }
             actions.Add(new Action(frame, words[1], words[2], place));
         }
@@ -97,7 +95,7 @@ public sealed class HeadlessInputScript : IInputProvider
         var target = engine.ActiveScene?.FindById(action.Argument);
         if (target is null)
         {
-            engine.Log.Error($"{action.Place}: no object with id \"{action.Argument}\" in scene \"{engine.ActiveSceneName}\"");
+            engine.Log.Error($"{action.Place}: no object with id {QuotedText.Of(action.Argument)} in scene \"{engine.ActiveSceneName}\"");
             return;
         }
         var pointer = new PointerEvent(0, default);

@@ -1,6 +1,6 @@
 namespace Emberwake.Platform;
 
-/// <summary>How a headless run goes: how many frames of what fixed delta, with which input, traced or not, dumped where.</summary>
+/// <summary>How a headless run goes: how many frames of what fixed delta, with which input, traced or not, dumped where, hashed or not.</summary>
 public sealed class HeadlessOptions
 {
     public const int DefaultFrames = 600;
@@ -21,4 +21,7 @@ public sealed class HeadlessOptions
 
     /// <summary>Where the final scene is written as JSON, or null.</summary>
     public string? DumpPath { get; init; }
+
+    /// <summary>After the last frame, write one line to the output: a hash of the final state.</summary>
+    public bool Hash { get; init; }
 }

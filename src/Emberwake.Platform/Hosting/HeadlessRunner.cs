@@ -10,16 +10,23 @@ public sealed class HeadlessRunner
 {
     private readonly HeadlessOptions options;
     private readonly HeadlessGameLog gameLog;
+    private readonly TextWriter output;
+    private readonly WatchedSceneCatalog scenes;
 
     public HeadlessRunner(ISceneCatalog scenes, HeadlessOptions options, TextWriter output, TextWriter errors)
     {
         this.options = options;
+        this.output = output;
+        this.scenes = new WatchedSceneCatalog(scenes);
         gameLog = new HeadlessGameLog(output, options.Trace);
-        Engine = new Engine(scenes, gameLog, new EngineLog(errors)) { InputProvider = options.Input };
+        Engine = new Engine(this.scenes, gameLog, new EngineLog(errors)) { InputProvider = options.Input };
         gameLog.Follow(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Scene loads asked for during the run that did not happen (logged as engine errors as they failed).</summary>
+    public int FailedLoads => scenes.FailedLoads;
 
     /// <summary>Loads the first scene and runs every frame; throws <see cref="SceneLoadException"/> when the first scene cannot be built.</summary>
     public void Run(string sceneName)
@@ -35,7 +42,11 @@ public sealed class HeadlessRunner
         }
         if (options.DumpPath is { } path)
         {
-            File.WriteAllText(path, SceneDump.ToJson(Engine));
+            AtomicFile.WriteAllText(path, SceneDump.ToJson(Engine));
+        }
+        if (options.Hash)
+        {
+            output.WriteLine(StateHash.Of(Engine));
         }
     }
 

@@ -14,7 +14,7 @@ internal static class SceneBuilder
         var scene = new Scene(engine, definition.Name) { Source = definition.Source };
         try
         {
-            var context = new BuildContext(engine.Layers);
+            var context = new BuildContext(scene.Layers);
             var made = new List<(ObjectDefinition Definition, GameObject Object)>();
             foreach (var root in definition.Objects)
             {

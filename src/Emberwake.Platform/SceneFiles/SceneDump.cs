@@ -41,7 +41,7 @@ public static class SceneDump
         {
             foreach (var item in scene.Objects)
             {
-                WriteObject(writer, item, engine.Layers);
+                WriteObject(writer, item, scene.Layers);
             }
         }
         writer.WriteEndArray();

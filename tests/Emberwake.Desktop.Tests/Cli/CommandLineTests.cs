@@ -26,7 +26,17 @@ public class CommandLineTests
         { ["run", "--headless", "--scene", "Tiny", "extra"], "emberwake: unexpected \"extra\" for run (see emberwake --help)" },
         { ["run", "--headless", "--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
         { ["run", "--headless", "--scene", "missing.json"], "emberwake: no scene file \"missing.json\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--dt", "1e-50"], "emberwake: --dt 1e-50 is too small for the game clock, time would stand still (the least is 1E-45 s)" },
         { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/no/such/dump.json"], "emberwake: --dump: no folder \"{root}/no/such\"" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", ""], "emberwake: --dump needs a file, got an empty path" },
+        { ["run", "--headless", "--scene", "Tiny", "--input", ""], "emberwake: --input needs a file, got an empty path" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}"], "emberwake: --dump: \"{root}\" is a folder" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/scenes/tiny.json"], "emberwake: --dump: \"{root}/content/scenes/tiny.json\" is in the game's content folder, whose files it would overwrite" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/new.json"], "emberwake: --dump: \"{root}/content/new.json\" is in the game's content folder, whose files it would overwrite" },
+        { ["run", "--headless", "--scene", "{root}/broken.json", "--dump", "{root}/broken.json"], "emberwake: --dump: \"{root}/broken.json\" is a file this run reads" },
+        { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt", "--dump", "{root}/bad-input.txt"], "emberwake: --dump: \"{root}/bad-input.txt\" is a file this run reads" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "/dev/null"], "emberwake: --dump: \"/dev/null\": not a regular file (a device or a pipe)" },
+        { ["check", ""], "\"\": the path is empty" },
         { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt"], "{root}/bad-input.txt:2: unknown verb \"jump\" (verbs: down, up, click, tap, press, hold, release)" },
         { ["run", "--headless", "--scene", "{root}/broken.json"], "{root}/broken.json: objects[0] \"Door\".components[0]: unknown component type \"ENDGAM\" (did you mean \"ENDGAME\"?)" },
         { ["--screenshot", "shot.png"], "emberwake: --screenshot needs --frames N (the frame after which the picture is taken)" },
@@ -60,6 +70,40 @@ public class CommandLineTests
         content.File("input.txt", "# replay, then back to the title's choice\n3 click again\n5 press Back\n");
         var (code, output, errors) = Run(content, "run", "--headless", "--scene", "Tiny", "--frames", "8", "--trace", "--input", "{root}/input.txt");
         Assert.Equal((0, "0\t0.0000\t# load Tiny\n3\t0.0667\t# load Tiny\n5\t0.1000\t# load Tiny\n", ""), (code, output, errors));
+    }
+
+    [Fact]
+    public void Each_scene_has_its_own_layers_so_two_scenes_of_20_layers_load_one_after_the_other()
+    {
+        using var content = TinyContent.Create();
+        content.File("content/scenes/a.json", Layered("A", "B", "a"));
+        content.File("content/scenes/b.json", Layered("B", "A", "b"));
+        content.File("input.txt", "1 press Back\n3 press Back\n");
+
+        var (code, output, errors) = Run(content, "run", "--headless", "--scene", "A", "--frames", "5", "--trace", "--input", "{root}/input.txt");
+
+        Assert.Equal((0, "0\t0.0000\t# load A\n1\t0.0333\t# load B\n3\t0.0667\t# load A\n", ""), (code, output, errors));
+
+        static string Layered(string name, string next, string prefix) =>
+            $$"""{ "name": "{{name}}", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "{{next}}" } ] }, """
+            + string.Join(", ", Enumerable.Range(1, 20).Select(i => $$"""{ "name": "{{prefix}}{{i}}", "layer": "{{prefix}}{{i}}" }""")) + " ] }";
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "engine: error: no scene named \"Nowhere\"; \"Jump\" goes on")]
+    [InlineData("Broken", "engine: error: cannot load scene \"Broken\": content/scenes/broken.json: objects[0] \"GameObject\".components[0]: unknown component type \"Nope\"")]
+    public void A_scene_load_that_fails_during_a_run_plays_on_and_ends_in_exit_code_3(string target, string engineError)
+    {
+        using var content = TinyContent.Create();
+        content.File("content/scenes/jump.json", $$"""{ "name": "Jump", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "{{target}}" } ] } ] }""");
+        content.File("content/scenes/broken.json", """{ "name": "Broken", "objects": [ { "components": [ { "type": "Nope" } ] } ] }""");
+        content.File("input.txt", "1 press Back\n");
+
+        var (code, output, errors) = Run(content, "run", "--headless", "--scene", "Jump", "--frames", "3", "--hash", "--input", "{root}/input.txt");
+
+        Assert.Equal(3, code);
+        Assert.Matches("^[0-9a-f]{16}\n$", output);
+        Assert.Equal([engineError, "emberwake: a scene load failed during the run"], errors.TrimEnd('\n').Split('\n'));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class BindingsTests
 
     public static TheoryData<string, string> BrokenFiles => new()
     {
-        { "{ \"controls\": ", "not valid JSON (line 1)" },
+        { "{ \"controls\": ", "bad JSON at line 1, column 15: " },
         { "[]", "the file must hold one object with \"controls\" and \"buttons\"" },
         { """{ "controls": { "left": ["Left", "Lefft"] } }""", "controls.left[1]: unknown input \"Lefft\"" },
         { """{ "buttons": { "Drop": [5] } }""", "buttons.Drop[0]: unknown input 5" },
@@ -111,7 +111,7 @@ public class BindingsTests
         var bindings = BindingsFile.Load(path, new EngineLog(output));
 
         Assert.Same(InputBindings.Defaults, bindings);
-        Assert.StartsWith($"engine: error: {path}: cannot read the input bindings", output.ToString());
+        Assert.StartsWith($"engine: error: {path}: no such file; using the built-in bindings\n", output.ToString());
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class OverlapTests
     {
         var test = TestEngine.Run("s", scene =>
         {
-            var ground = scene.Engine.Layers.IndexOf("Ground");
+            var ground = scene.Layers.IndexOf("Ground");
             Build.Box(scene, "Floor", Vector2.Zero, new Vector2(4, 1)).Layer = ground;
             Build.Box(scene, "Light", new Vector2(10, 0), new Vector2(4, 4), trigger: true).Layer = ground;
             Build.Box(scene, "Wall", new Vector2(20, 0), new Vector2(1, 4));
@@ -28,7 +28,7 @@ public class OverlapTests
             Build.Body(crate, velocity: new Vector2(1, 0));
         });
         test.Steps(25);
-        var mask = test.Engine.Layers.Mask(layers.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        var mask = test.Scene.Layers.Mask(layers.Split(',', StringSplitOptions.RemoveEmptyEntries));
 
         Assert.Equal(found, test.Scene.Physics.OverlapCircle(new Vector2(x, y), radius, mask));
     }

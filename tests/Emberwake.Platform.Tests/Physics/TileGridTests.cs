@@ -71,8 +71,8 @@ public class TileGridTests
         var physics = test.Scene.Physics;
 
         Assert.Equal(new Vector3(column, row, 0), physics.ColliderAt(new Vector2(x, y))!.Transform.Position);
-        Assert.True(physics.OverlapCircle(new Vector2(x, y), 0.05f, test.Engine.Layers.Mask(["Ground"])));
-        Assert.False(physics.OverlapCircle(new Vector2(x, y), 0.05f, test.Engine.Layers.Mask(["Default"])));
+        Assert.True(physics.OverlapCircle(new Vector2(x, y), 0.05f, test.Scene.Layers.Mask(["Ground"])));
+        Assert.False(physics.OverlapCircle(new Vector2(x, y), 0.05f, test.Scene.Layers.Mask(["Default"])));
         Assert.Null(physics.ColliderAt(new Vector2(0.5f, 1.2f)));
     }
 

@@ -75,9 +75,12 @@ public class HeadlessRunnerTests
 
     [Theory]
     [InlineData("0 press", "input.txt:1: expected \"<frame> <verb> <argument>\", got \"0 press\"")]
-    [InlineData("# header\n\nx press Jump", "input.txt:3: the frame must be a whole number from 0, got \"x\"")]
-    [InlineData("-1 press Jump", "input.txt:1: the frame must be a whole number from 0, got \"-1\"")]
+    [InlineData("# header\n\nx press Jump", "input.txt:3: the frame must be a whole number from 0 to 2147483647, got \"x\"")]
+    [InlineData("-1 press Jump", "input.txt:1: the frame must be a whole number from 0 to 2147483647, got \"-1\"")]
     [InlineData("2 push Jump", "input.txt:1: unknown verb \"push\" (verbs: down, up, click, tap, press, hold, release)")]
+    [InlineData("2 pu\u001b[2Jsh Jump", "input.txt:1: unknown verb \"pu\\u001b[2Jsh\" (verbs: down, up, click, tap, press, hold, release)")]
+    [InlineData("2 \u202epush Jump", "input.txt:1: unknown verb \"\\u202epush\" (verbs: down, up, click, tap, press, hold, release)")]
+    [InlineData("2 press Jump 0123456789012345678901234567890123456789", "input.txt:1: expected \"<frame> <verb> <argument>\", got \"2 press Jump 012345678901234567890123456\"...")]
     public void A_bad_input_line_names_the_file_and_the_line(string text, string expected)
     {
         Assert.Equal(expected, Assert.Throws<HeadlessInputException>(() => HeadlessInputScript.Parse(text, "input.txt")).Message);

@@ -30,7 +30,7 @@ public class SceneLoadTests
         var player = test.Object("player");
         var feet = test.Object("feet");
         var holder = player.GetComponent<Holder>()!;
-        Assert.Equal(("Player", "Player", "Hero"), (player.Name, player.Tag, test.Engine.Layers.NameOf(player.Layer)));
+        Assert.Equal(("Player", "Player", "Hero"), (player.Name, player.Tag, test.Scene.Layers.NameOf(player.Layer)));
         Assert.Equal(new Vector3(2, 1, 0), player.Transform.Position);
         Assert.Equal(new Vector3(-1, 1, 1), player.Transform.LocalScale);
         Assert.Equal(3f, player.GetComponent<Rigidbody>()!.GravityScale);
@@ -41,7 +41,7 @@ public class SceneLoadTests
         Assert.Same(feet.Transform, holder.target);
         Assert.Equal("jump", holder.sound!.Clip);
         Assert.True(holder.box!.IsTrigger);
-        Assert.Equal(new LayerMask((1 << test.Engine.Layers.IndexOf("Ground")) | 1), holder.ground);
+        Assert.Equal(new LayerMask((1 << test.Scene.Layers.IndexOf("Ground")) | 1), holder.ground);
         Assert.Equal((5f, "Level 2"), (holder.speed, holder.label));
     }
 }

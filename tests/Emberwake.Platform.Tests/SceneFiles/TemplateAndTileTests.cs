@@ -67,7 +67,7 @@ public class TemplateAndTileTests
             ],
             placed);
         var ground = test.Scene.Objects.First(o => o.Name == "ground");
-        Assert.Equal(("Ground", "Ground"), (ground.Tag, test.Engine.Layers.NameOf(ground.Layer)));
+        Assert.Equal(("Ground", "Ground"), (ground.Tag, test.Scene.Layers.NameOf(ground.Layer)));
     }
 
     [Fact]

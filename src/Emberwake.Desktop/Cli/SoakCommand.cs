@@ -1,0 +1,55 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop.Cli;
+
+/// <summary>
+/// <c>emberwake soak [--scene NAME] [--frames N] [--seed S]</c>: seeded random play over every scene (or one),
+/// exit code 0 only when no script threw and the engine reported nothing.
+/// </summary>
+internal static class SoakCommand
+{
+    /// <summary>The soak found faults; its summary and the engine's messages say which.</summary>
+    public const int Faults = 1;
+
+    public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
+    {
+        string? scene = null;
+        var frames = SoakOptions.DefaultFrames;
+        var seed = 1;
+        for (var word = arguments.Next(); word is not null; word = arguments.Next())
+        {
+            switch (word)
+            {
+                case "--scene": scene = arguments.Value(word); break;
+                case "--frames": frames = arguments.Count(word); break;
+                case "--seed": seed = arguments.Count(word); break;
+                default: throw arguments.Unknown(word);
+            }
+        }
+        var catalog = content.Catalog();
+        foreach (var problem in catalog.Problems)
+        {
+            errors.WriteLine(problem);
+        }
+        IReadOnlyList<string> scenes = scene is null ? [.. catalog.SceneNames.Order(StringComparer.Ordinal)] : [GameContent.Scene(catalog, scene)];
+        var bindings = BindingsFile.Load(Path.Combine(content.Folder, "input", "bindings.json"), new EngineLog(errors));
+        var soak = new Soak(catalog, new SoakOptions
+        {
+            Frames = frames,
+            Seed = seed,
+            Scenes = scenes,
+            Buttons = [.. bindings.Bindings.Where(b => !b.PressesControl).Select(b => b.Target).Distinct()],
+        }, errors);
+        soak.Run();
+        foreach (var line in soak.Summary())
+        {
+            output.WriteLine(line);
+        }
+        if (soak.Unhandled is { } error)
+        {
+            // Not a content fault but the engine's own: the trace is for whoever fixes it.
+            errors.WriteLine(error.ToString());
+        }
+        return soak.Clean && catalog.Problems.Count == 0 ? 0 : Faults;
+    }
+}
