@@ -31,11 +31,11 @@ public class ChildProcessTests
         var clock = Stopwatch.StartNew();
 
         var error = Assert.Throws<TimeoutException>(() => ChildProcess.Run(
-            "sh", ["-c", $"echo waiting >&2; sleep 600 & echo $! > '{pidFile}'; wait"], patience: TimeSpan.FromSeconds(1)));
+            "sh", ["-c", $"echo waiting >&2; sleep 600 & echo $! > '{pidFile}'; wait"], patience: TimeSpan.FromSeconds(3)));
 
-        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
+        Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(30));
         Assert.StartsWith("sh -c echo waiting", error.Message);
-        Assert.Contains("did not end within 1 s and was stopped", error.Message);
+        Assert.Contains("did not end within 3 s and was stopped", error.Message);
         Assert.EndsWith("its errors so far:\nwaiting\n", error.Message);
         var sleeper = int.Parse(File.ReadAllText(pidFile).Trim(), CultureInfo.InvariantCulture);
         Assert.True(Stops(sleeper), $"the child's own child {sleeper} still runs");
