@@ -45,6 +45,12 @@ public sealed class PhysicsWorld : IDisposable
 
     public Scene Scene => scene;
 
+    /// <summary>
+    /// What Aether's own steps have allocated on the frame thread so far (its collision code allocates a
+    /// little per touching contact), so that measurements of the engine's share can leave it out.
+    /// </summary>
+    public long LibraryStepBytes { get; private set; }
+
     /// <summary>How many shapes stand in the world once pending changes are applied (merged tile rows count once).</summary>
     internal int ShapeCount
     {
@@ -179,7 +185,9 @@ public sealed class PhysicsWorld : IDisposable
         bodies.ApplyGravity(Gravity);
         // Aether finds contacts before it moves the bodies, so reports lag the places by one step; only a
         // body stopped on a report notices, and Settling puts it back where it met the floor.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(StepSeconds);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         bodies.WriteBack();
         triggers.Collect(world);
         triggers.Deliver();
