@@ -15,6 +15,8 @@ internal static class HelpText
             --record FILE   write what the player did as such a script when the game ends.
                             With either, the game steps 1/60 s per shown frame, as a headless run does.
             --at X,Y        start with the object tagged "Player" at that world position (also for run).
+            --watch         with --scene: reload the scene whenever a scene, prefab, animation or
+                            bindings file is saved; a save that does not load is shown, the last good plays on.
             --trace         stamp the game's log lines with frame and game time, as run --trace does.
 
         emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]

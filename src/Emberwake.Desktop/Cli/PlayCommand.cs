@@ -1,10 +1,11 @@
+using Emberwake.Desktop.Tools;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -18,6 +19,7 @@ internal static class PlayCommand
         HeadlessInputScript? input = null;
         string? record = null;
         StartPlace? at = null;
+        var watch = false;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -32,12 +34,17 @@ internal static class PlayCommand
                 case "--record": record = Recordable(arguments.Value(word)); break;
                 case "--trace": trace = true; break;
                 case "--at": at = arguments.Place(word); break;
+                case "--watch": watch = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
         if (screenshot is not null && frames is null)
         {
             throw new UsageException("--screenshot needs --frames N (the frame after which the picture is taken)");
+        }
+        if (watch && scene is null)
+        {
+            throw new UsageException("--watch needs --scene NAME|PATH (the scene to reload on a save)");
         }
         var catalog = content.Catalog();
         // A broken level must not stop the others; it is named before play, and again if it is loaded.
@@ -46,6 +53,7 @@ internal static class PlayCommand
             errors.WriteLine(EngineLog.Prefix + "error: " + problem);
         }
         var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
+        var watched = watch ? new WatchedContent(content.Folder, catalog, catalog.SourceOf(sceneName!) == scene ? scene : null) : null;
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
             BindingsPath = ContentFolder.BindingsFile(content.Folder),
@@ -54,7 +62,8 @@ internal static class PlayCommand
             Trace = trace,
             Folders = noSave ? null : UserFolders.ForThisUser(),
             At = at,
-        }, catalog);
+            Watch = watched,
+        }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 
     /// <summary>A recording that could not be written would be lost after playing it, so the path is tried first.</summary>

@@ -15,10 +15,10 @@ public sealed class DesktopInput : IInputProvider
     private const int KeyPointerBase = 1000;
 
     private readonly IInputDevices devices;
-    private readonly InputBindings bindings;
+    private InputBindings bindings;
     private readonly PointerTracker pointers = new();
     private readonly List<KeyPress> presses = [];
-    private readonly int fileBindings;
+    private int fileBindings;
     private readonly Func<Vector2, Vector2> windowToWorld;
     private Scene? keyedScene;
 
@@ -26,11 +26,7 @@ public sealed class DesktopInput : IInputProvider
     {
         this.devices = devices;
         this.bindings = bindings;
-        foreach (var binding in bindings.Bindings)
-        {
-            presses.Add(new KeyPress(binding.Input, binding.PressesControl ? binding.Target : null, null, binding.PressesControl ? null : binding.Target));
-        }
-        fileBindings = presses.Count;
+        Bind(rebinding: false);
         windowToWorld = WindowToWorld;
     }
 
@@ -72,6 +68,19 @@ public sealed class DesktopInput : IInputProvider
         }
         engine.Pointers.Click(control, new PointerEvent(KeyPointerBase - 1, Vector2.Zero));
         return true;
+    }
+
+    /// <summary>
+    /// Takes new bindings (the bindings file was saved while playing): lets go of what the old ones hold, then
+    /// reads the keys again, the scene's own included.
+    /// </summary>
+    public void Rebind(Engine engine, InputBindings newBindings)
+    {
+        ReleaseAll(engine);
+        bindings = newBindings;
+        presses.Clear();
+        Bind(rebinding: true);
+        keyedScene = null;
     }
 
     /// <summary>
@@ -119,6 +128,19 @@ public sealed class DesktopInput : IInputProvider
             press.Pressed = null;
         }
         press.WasDown = down;
+    }
+
+    private void Bind(bool rebinding)
+    {
+        foreach (var binding in bindings.Bindings)
+        {
+            // A key still held when the bindings change presses nothing until it is pressed again.
+            presses.Add(new KeyPress(binding.Input, binding.PressesControl ? binding.Target : null, null, binding.PressesControl ? null : binding.Target)
+            {
+                WasDown = rebinding && devices.IsDown(binding.Input),
+            });
+        }
+        fileBindings = presses.Count;
     }
 
     private void CollectSceneKeys(Scene? scene, EngineLog log)

@@ -1,4 +1,5 @@
 using Emberwake.Platform;
+using Raylib_cs;
 
 namespace Emberwake.Desktop.Tools;
 
@@ -7,14 +8,20 @@ namespace Emberwake.Desktop.Tools;
 /// what the player did. While either runs, the game steps at the replays' fixed delta, one game frame per shown
 /// frame, so that the same script played headless goes the same way, frame for frame.
 /// </summary>
-public sealed class WindowTools
+public sealed class WindowTools : IDisposable
 {
     private readonly WindowOptions options;
     private readonly InputRecorder? recorder;
+    private readonly HotReload? reload;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly ProblemBanner banner = new();
+    private readonly Font font;
 
-    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene)
+    /// <param name="font">The font of the tools' text on screen.</param>
+    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene, Font font)
     {
         this.options = options;
+        this.font = font;
         IInputProvider input = options.Input is { } script ? script : devices;
         if (options.RecordPath is not null)
         {
@@ -23,7 +30,14 @@ public sealed class WindowTools
         }
         engine.InputProvider = input;
         options.At?.Follow(engine, firstScene);
+        if (options.Watch is { } watched)
+        {
+            reload = new HotReload(engine, watched, devices, options.BindingsPath);
+        }
     }
+
+    /// <summary>Before each frame: takes saves of watched files, and reloads the scene once they settle.</summary>
+    public void BeforeFrame() => reload?.Poll(clock.Elapsed.TotalSeconds);
 
     public bool FixedStep => options.Input is not null || options.RecordPath is not null;
 
@@ -50,6 +64,9 @@ public sealed class WindowTools
         }
     }
 
+    /// <summary>Draws the tools' own pictures over the game, in window pixels.</summary>
+    public void Draw(UiScreen screen) => banner.Draw(font, reload?.Problem, (int)screen.Width);
+
     /// <summary>Writes the recording, if any; false (the reason in the log) when it cannot be written.</summary>
     public bool Finish(EngineLog log)
     {
@@ -69,6 +86,8 @@ public sealed class WindowTools
             return false;
         }
     }
+
+    public void Dispose() => reload?.Dispose();
 
     private static void LetGo(Engine engine, DesktopInput devices)
     {

@@ -67,7 +67,7 @@ public static class WindowGame
         {
             var ui = new UiRenderer(atlas, missing);
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
-            var tools = new WindowTools(options, engine, input, first);
+            using var tools = new WindowTools(options, engine, input, first, atlas.Font);
             if (!engine.Start(first))
             {
                 exitCode = 2;
@@ -126,6 +126,7 @@ public static class WindowGame
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
+            tools.BeforeFrame();
             var seconds = tools.Delta(skipDelta ? 0 : GetFrameTime());
             engine.Frame(seconds);
             skipDelta = false;
@@ -142,6 +143,7 @@ public static class WindowGame
             }
             world.Show(box);
             ui.Draw(input.Layout, screen, scene, (float)seconds);
+            tools.Draw(screen);
             session.Notices.Draw(painter, screen, GetFrameTime());
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))

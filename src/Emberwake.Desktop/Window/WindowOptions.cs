@@ -28,6 +28,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>Where the player starts in the first scene, or null for where the scene puts it.</summary>
     public StartPlace? At { get; init; }
 
+    /// <summary>Content to watch, reloading the running scene when a file of it is saved; null for no watching.</summary>
+    public Tools.WatchedContent? Watch { get; init; }
+
     /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
     public bool Trace { get; init; }
 }

@@ -1,0 +1,146 @@
+using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Desktop.Tools;
+
+/// <summary>
+/// Reloads the running scene when a scene, prefab, animation or bindings file is saved, once the save has
+/// settled. The window and the time scale stay as they are. A save that does not load leaves the last good
+/// scene playing, and its one-line fault stays on screen (and goes to the log) until a save loads again.
+/// </summary>
+public sealed class HotReload : IDisposable
+{
+    private readonly Engine engine;
+    private readonly WatchedContent content;
+    private readonly DesktopInput? input;
+    private readonly string? bindingsPath;
+    private readonly ContentWatcher watcher;
+    private readonly SaveSettler settler;
+
+    /// <param name="input">The window's input, which takes a saved bindings file; null without a window.</param>
+    public HotReload(Engine engine, WatchedContent content, DesktopInput? input, string? bindingsPath, double quietSeconds = SaveSettler.DefaultQuiet)
+    {
+        this.engine = engine;
+        this.content = content;
+        this.input = input;
+        this.bindingsPath = bindingsPath is null ? null : Path.GetFullPath(bindingsPath);
+        settler = new SaveSettler(quietSeconds);
+        watcher = new ContentWatcher(content.Folder, content.SceneFile);
+    }
+
+    /// <summary>The fault of the last save that did not load, for the screen; null once a save loads.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>How many times the scene was read again.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>Saves are seen and waiting to settle.</summary>
+    public bool Waiting => settler.Waiting;
+
+    /// <summary>Takes the saves seen so far; once they have settled, reads them and asks for the scene again.</summary>
+    public void Poll(double now)
+    {
+        while (watcher.TryTake(out var path))
+        {
+            settler.Saved(path, now);
+        }
+        var settled = settler.Take(now);
+        if (settled.Count > 0)
+        {
+            Reload(settled);
+        }
+    }
+
+    public void Dispose() => watcher.Dispose();
+
+    private void Reload(IReadOnlyList<string> saved)
+    {
+        var scene = engine.ActiveSceneName;
+        var present = 0;
+        foreach (var path in saved)
+        {
+            if (Path.GetFileName(path) == "*" || File.Exists(path))
+            {
+                present++;
+            }
+            else
+            {
+                engine.Log.Error($"{content.NameOf(path)}: the file is gone; \"{scene}\" plays on as it was");
+            }
+        }
+        if (present == 0)
+        {
+            return;
+        }
+        SceneFileCatalog fresh;
+        try
+        {
+            fresh = content.Read();
+        }
+        catch (SceneLoadException error)
+        {
+            Fail(error.Message);
+            return;
+        }
+        if (fresh.ProblemOf(scene) is { } broken)
+        {
+            Fail(broken);
+            return;
+        }
+        if (!fresh.Contains(scene))
+        {
+            Fail($"no scene is named \"{scene}\" any more; the last good one plays on");
+            return;
+        }
+        var problem = BindingsProblem(saved) ?? ProblemOfSaved(fresh, saved);
+        content.Scenes.Current = fresh;
+        engine.LoadScene(scene);
+        Reloads++;
+        if (problem is null)
+        {
+            Problem = null;
+            engine.Log.Info($"reloaded \"{scene}\"");
+        }
+        else
+        {
+            Fail(problem);
+        }
+    }
+
+    /// <summary>A saved bindings file is taken at once; a broken one keeps the bindings in play.</summary>
+    private string? BindingsProblem(IReadOnlyList<string> saved)
+    {
+        if (input is null || bindingsPath is null || !saved.Contains(bindingsPath) || !File.Exists(bindingsPath))
+        {
+            return null;
+        }
+        if (!BindingsFile.TryLoad(bindingsPath, out var bindings, out var problem))
+        {
+            return problem;
+        }
+        input.Rebind(engine, bindings);
+        return null;
+    }
+
+    /// <summary>The fault of another saved file (a scene that is not playing), which the reload does not wait for.</summary>
+    private string? ProblemOfSaved(SceneFileCatalog fresh, IReadOnlyList<string> saved)
+    {
+        foreach (var problem in fresh.Problems)
+        {
+            foreach (var path in saved)
+            {
+                if (problem.StartsWith(content.NameOf(path) + ":", StringComparison.Ordinal))
+                {
+                    return problem;
+                }
+            }
+        }
+        return null;
+    }
+
+    private void Fail(string problem)
+    {
+        Problem = problem;
+        engine.Log.Error(problem);
+    }
+}

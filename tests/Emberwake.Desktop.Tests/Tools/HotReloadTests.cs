@@ -1,0 +1,172 @@
+using Emberwake.Desktop.Tests.Input;
+using Emberwake.Desktop.Tools;
+using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Desktop.Tests.Tools;
+
+public sealed class HotReloadTests : IDisposable
+{
+    private const string File = "room.json";
+
+    private readonly ContentFolderFixture content = new ContentFolderFixture()
+        .Scene(File, Room(1))
+        .Scene("other.json", """{ "name": "Other", "objects": [] }""");
+
+    private readonly StringWriter log = new();
+    private readonly Engine engine;
+    private readonly FakeDevices devices = new();
+    private readonly HotReload reload;
+    private double now;
+
+    public HotReloadTests()
+    {
+        var watched = new WatchedContent(content.Content, Emberwake.Game.GameScripts.Catalog(content.Content));
+        engine = new Engine(watched.Scenes, log: new EngineLog(log));
+        Assert.True(engine.Start("Room"));
+        var input = new DesktopInput(devices, InputBindings.Defaults);
+        engine.InputProvider = input;
+        Directory.CreateDirectory(Path.Combine(content.Content, "input"));
+        reload = new HotReload(engine, watched, input, ContentFolder.BindingsFile(content.Content));
+    }
+
+    private static string Room(int x) => $$"""{ "name": "Room", "objects": [ { "id": "box", "position": [{{x}}, 0] } ] }""";
+
+    private float BoxX => engine.ActiveScene!.FindById("box")!.Transform.Position.X;
+
+    public void Dispose()
+    {
+        reload.Dispose();
+        content.Dispose();
+    }
+
+    [Fact]
+    public void A_settled_save_reloads_the_running_scene_once_and_keeps_the_time_scale()
+    {
+        engine.Time.TimeScale = 0.5f;
+        var before = engine.ActiveScene;
+
+        // An editor's save in three writes.
+        Write(File, "{ \"name\": ");
+        Write(File, Room(4)[..20]);
+        Write(File, Room(4));
+        AwaitSaves();
+        reload.Poll(now += 0.1);
+        engine.Frame(1 / 60.0);
+        Assert.Same(before, engine.ActiveScene);
+
+        reload.Poll(now += 0.15);
+        engine.Frame(1 / 60.0);
+
+        Assert.NotSame(before, engine.ActiveScene);
+        Assert.Equal((4f, 1, 0.5f), (BoxX, reload.Reloads, engine.Time.TimeScale));
+        Assert.Null(reload.Problem);
+        Assert.Contains("engine: reloaded \"Room\"", log.ToString());
+    }
+
+    [Fact]
+    public void A_save_that_does_not_load_keeps_the_last_good_scene_and_shows_why_until_a_good_save()
+    {
+        var before = engine.ActiveScene;
+
+        Write(File, """{ "name": "Room", "objects": [ { "id": "box", "position": [2, 0], "components": [ { "type": "Nothing" } ] } ] }""");
+        Settle();
+
+        Assert.Same(before, engine.ActiveScene);
+        Assert.Equal(1f, BoxX);
+        Assert.StartsWith("content/scenes/room.json: objects[0]", reload.Problem);
+        Assert.Contains("engine: error: " + reload.Problem + "\n", log.ToString().ReplaceLineEndings("\n"));
+        // A restart of the level still builds the last good one.
+        engine.LoadScene("Room");
+        engine.Frame(1 / 60.0);
+        Assert.Equal(1f, BoxX);
+
+        Write(File, Room(3));
+        Settle();
+
+        Assert.Equal(3f, BoxX);
+        Assert.Null(reload.Problem);
+    }
+
+    [Fact]
+    public void A_broken_save_of_another_scene_is_shown_while_the_running_one_reloads()
+    {
+        Write("other.json", "{ \"name\": \"Other\", \"objects\": [ ");
+        Settle();
+
+        Assert.StartsWith("content/scenes/other.json:", reload.Problem);
+        Assert.Equal(1, reload.Reloads);
+    }
+
+    [Fact]
+    public void A_watched_file_that_disappears_is_one_line_and_the_scene_plays_on()
+    {
+        var before = engine.ActiveScene;
+
+        System.IO.File.Delete(content.ScenePath("other.json"));
+        Settle();
+
+        Assert.Same(before, engine.ActiveScene);
+        Assert.Equal(0, reload.Reloads);
+        var line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("engine: error: content/scenes/other.json: the file is gone; \"Room\" plays on as it was", line.TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void A_saved_animation_is_read_again()
+    {
+        content.Animation("glow.json", """{ "states": [ { "name": "Idle", "frames": ["torch"], "fps": 2 } ] }""");
+        Settle();
+
+        Assert.Equal(1, reload.Reloads);
+    }
+
+    [Fact]
+    public void A_saved_bindings_file_takes_over_the_keys_and_a_broken_one_keeps_them()
+    {
+        var j = new DeviceInput(DeviceInputKind.Key, (int)Raylib_cs.KeyboardKey.J);
+        var path = ContentFolder.BindingsFile(content.Content);
+
+        System.IO.File.WriteAllText(path, """{ "buttons": { "Jump": ["J"] } }""");
+        Settle();
+        devices.Down.Add(j);
+        engine.Frame(1 / 60.0);
+
+        Assert.True(engine.Input.IsHeld("Jump"));
+        Assert.Null(reload.Problem);
+
+        System.IO.File.WriteAllText(path, """{ "buttons": { "Jump": ["NoSuchKey"] } }""");
+        Settle();
+        engine.Frame(1 / 60.0);
+
+        Assert.StartsWith(path + ":", reload.Problem);
+        Assert.True(engine.Input.IsHeld("Jump"));
+    }
+
+    private void Write(string fileName, string text)
+    {
+        System.IO.File.WriteAllText(content.ScenePath(fileName), text);
+        Thread.Sleep(20);
+    }
+
+    /// <summary>Waits (in real time) until the file system has reported the saves, the fake clock standing still.</summary>
+    private void AwaitSaves()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!reload.Waiting && DateTime.UtcNow < deadline)
+        {
+            reload.Poll(now);
+            Thread.Sleep(10);
+        }
+        Assert.True(reload.Waiting, "the file system reported no save");
+        Thread.Sleep(150);
+        reload.Poll(now);
+    }
+
+    private void Settle()
+    {
+        AwaitSaves();
+        reload.Poll(now += SaveSettler.DefaultQuiet + 0.05);
+        engine.Frame(1 / 60.0);
+    }
+}
