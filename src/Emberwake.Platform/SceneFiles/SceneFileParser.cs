@@ -72,7 +72,7 @@ internal sealed class SceneFileParser
                 ? name.GetString()
                 : null;
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             return null;
         }

@@ -3,7 +3,12 @@ using System.Text.RegularExpressions;
 
 namespace Emberwake.Platform.SceneFiles;
 
-/// <summary>Reads the JSON of content files: comments and trailing commas allowed, syntax errors with line and column.</summary>
+/// <summary>
+/// Reads the JSON of content files: comments and trailing commas allowed, syntax errors with line and
+/// column. What the JSON reader lets through but no level maker means is refused here, naming the place:
+/// a key written twice in one object, a string with half of a surrogate pair, a text over the size that a
+/// content file may have.
+/// </summary>
 public static partial class SceneJson
 {
     public static readonly JsonDocumentOptions Options = new()
@@ -14,9 +19,14 @@ public static partial class SceneJson
 
     public static JsonDocument Parse(string text, string source)
     {
+        if (text.Length > ContentFile.MaxBytes)
+        {
+            throw TooLarge(source);
+        }
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(text, Options);
+            document = JsonDocument.Parse(text, Options);
         }
         catch (JsonException error)
         {
@@ -30,6 +40,16 @@ public static partial class SceneJson
             var line = (error.LineNumber ?? 0) + 1;
             var column = (error.BytePositionInLine ?? 0) + 1;
             throw new SceneLoadException($"{source}: bad JSON at line {line}, column {column}: {OneLine(message.TrimEnd())}");
+        }
+        try
+        {
+            CheckKeysAndStrings(document.RootElement);
+            return document;
+        }
+        catch (SceneFileException error)
+        {
+            document.Dispose();
+            throw error.InFile(source);
         }
     }
 
@@ -53,6 +73,63 @@ public static partial class SceneJson
         catch (ContentFileException error)
         {
             throw new SceneLoadException(error.Message);
+        }
+    }
+
+    // Text handed over directly (not read from a file) keeps to the same size as a file.
+    private static SceneLoadException TooLarge(string source) =>
+        new($"{source}: larger than {ContentFile.MaxBytes / (1024 * 1024)} MB, the most a content file may hold");
+
+    /// <summary>One walk over the document (a stack, not recursion): every key once per object, every string whole.</summary>
+    private static void CheckKeysAndStrings(JsonElement root)
+    {
+        const string HalfPair = "holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)";
+        var pending = new Stack<(JsonElement Json, string Place)>();
+        pending.Push((root, ""));
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        while (pending.TryPop(out var item))
+        {
+            switch (item.Json.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    keys.Clear();
+                    foreach (var property in item.Json.EnumerateObject())
+                    {
+                        string key;
+                        try
+                        {
+                            key = property.Name;
+                        }
+                        catch (InvalidOperationException)
+                        {
+                            throw new SceneFileException(item.Place, "a key " + HalfPair);
+                        }
+                        if (!keys.Add(key))
+                        {
+                            throw new SceneFileException(item.Place, $"the key \"{key}\" is written twice");
+                        }
+                        pending.Push((property.Value, ValueReader.Join(item.Place, key)));
+                    }
+                    break;
+                case JsonValueKind.Array:
+                    var i = 0;
+                    foreach (var element in item.Json.EnumerateArray())
+                    {
+                        pending.Push((element, $"{item.Place}[{i}]"));
+                        i++;
+                    }
+                    break;
+                case JsonValueKind.String:
+                    try
+                    {
+                        item.Json.GetString();
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new SceneFileException(item.Place, "the string " + HalfPair);
+                    }
+                    break;
+            }
         }
     }
 }

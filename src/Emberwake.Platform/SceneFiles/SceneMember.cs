@@ -15,14 +15,18 @@ public sealed class SceneMember
         ValueType = field.FieldType;
     }
 
-    internal SceneMember(string key, PropertyInfo property)
+    internal SceneMember(string key, PropertyInfo property, IReadOnlyList<string>? oneOf = null)
     {
         Key = key;
         this.property = property;
         ValueType = property.PropertyType;
+        OneOf = oneOf ?? [];
     }
 
     public string Key { get; }
+
+    /// <summary>The only texts a text key takes, or empty when it takes any.</summary>
+    public IReadOnlyList<string> OneOf { get; } = [];
 
     public Type ValueType { get; }
 

@@ -73,7 +73,7 @@ public sealed class SceneType
             {
                 if (property.GetCustomAttribute<SceneFieldAttribute>() is { } marked && property.SetMethod?.IsPublic == true)
                 {
-                    Add(members, ordered, new SceneMember(marked.Key, property));
+                    Add(members, ordered, new SceneMember(marked.Key, property, marked.OneOf));
                 }
             }
         }

@@ -17,9 +17,10 @@ internal static class ValueReader
 
     public static ValueNode Read(JsonElement json, Type type, string place)
     {
+        // Nothing stands for a missing reference or text; a list, a record or a number is always written out.
         if (json.ValueKind == JsonValueKind.Null)
         {
-            return type.IsValueType ? throw Wrong(json, type, place) : new ConstantValue(place, null);
+            return type == typeof(string) || IsReference(type) ? new ConstantValue(place, null) : throw Wrong(json, type, place);
         }
         if (type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long))
         {
@@ -57,7 +58,7 @@ internal static class ValueReader
         {
             return new LayerMaskValue(place, ReadStrings(json, type, place));
         }
-        if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        if (IsReference(type))
         {
             return Reference(json, type, place);
         }
@@ -91,7 +92,12 @@ internal static class ValueReader
                 continue;
             }
             var member = type.Find(property.Name) ?? throw UnknownKey(place, "no field", property.Name, type.Keys);
-            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, Join(place, property.Name))));
+            var keyPlace = Join(place, property.Name);
+            if (member.OneOf.Count > 0 && property.Value.ValueKind == JsonValueKind.String && !member.OneOf.Contains(property.Value.GetString()))
+            {
+                throw UnknownKey(keyPlace, $"expected one of {string.Join(", ", member.OneOf.Select(w => $"\"{w}\""))}, got", property.Value.GetString()!, member.OneOf);
+            }
+            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, keyPlace)));
         }
         return assignments;
     }
@@ -159,7 +165,12 @@ internal static class ValueReader
         {
             return json.TryGetInt64(out var whole) ? whole : throw Wrong(json, type, place);
         }
+        // The reader turns 1e400 into infinity, and a float field turns 1e39 into it: neither is a place or a size.
         var number = json.GetDouble();
+        if (!double.IsFinite(number) || (type == typeof(float) && !float.IsFinite((float)number)))
+        {
+            throw new SceneFileException(place, $"the number {json.GetRawText()} is too large");
+        }
         return type == typeof(float) ? (object)(float)number : number;
     }
 
@@ -290,6 +301,9 @@ internal static class ValueReader
         return new RecordValue(place, sceneType, [.. Assignments(json, sceneType, place, [])]);
     }
 
+    private static bool IsReference(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+
     public static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
         && type.GetConstructor(Type.EmptyTypes) is not null;
@@ -332,7 +346,7 @@ internal static class ValueReader
         {
             return "a list of layer names";
         }
-        if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        if (IsReference(type))
         {
             return "a reference \"@id\"";
         }

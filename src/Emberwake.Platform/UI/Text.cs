@@ -13,7 +13,6 @@ public sealed class Text : Component
     [SceneField("color")]
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>"left", "center" or "right".</summary>
-    [SceneField("align")]
+    [SceneField("align", "left", "center", "right")]
     public string Align { get; set; } = "center";
 }

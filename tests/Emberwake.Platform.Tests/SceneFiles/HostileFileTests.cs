@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Emberwake.Platform.SceneFiles;
+
+namespace Emberwake.Platform.Tests.SceneFiles;
+
+/// <summary>
+/// Files that a careless edit, a broken disk or a hostile hand could give: each is refused with one line
+/// naming the file and the place, quickly, and none crashes or fills memory.
+/// </summary>
+public class HostileFileTests
+{
+    private const string Text = """{ "type": "Text", "align": "ALIGN" }""";
+
+    public static TheoryData<string, string> Scenes => new()
+    {
+        // Text the reader takes but no level maker means
+        { """{ "name": "L", "objects": [ { "name": "a\ud800" } ] }""", "objects[0].name: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },
+        { """{ "name": "L", "objects": [ { "components": [ { "type": "Holder", "names": ["\udc00b"] } ] } ] }""", "objects[0].components[0].names[0]: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },
+        { """{ "name": "L", "objects": [ { "x\ud800": 1 } ] }""", "objects[0]: a key holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },
+        { """{ "name": "L", "name": "M" }""", "the key \"name\" is written twice" },
+        { """{ "name": "L", "objects": [ { "components": [ { "type": "Light", "radius": 1, "radius": 2 } ] } ] }""", "objects[0].components[0]: the key \"radius\" is written twice" },
+        // Numbers that are no place or size
+        { """{ "name": "L", "objects": [ { "name": "A", "position": [1e39, 0] } ] }""", "objects[0] \"A\".position[0]: the number 1e39 is too large" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Light", "radius": 1e400 } ] } ] }""", "objects[0] \"A\".components[0] Light.radius: the number 1e400 is too large" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "precise": -1e400 } ] } ] }""", "objects[0] \"A\".components[0] Holder.precise: the number -1e400 is too large" },
+        { """{ "name": "L", "tiles": { "origin": [0, 1E39], "legend": { }, "rows": [] } }""", "tiles.origin[1]: the number 1E39 is too large" },
+        // Words a key does not take, and nothing where something must be
+        { $$"""{ "name": "L", "objects": [ { "name": "A", "components": [ {{Text.Replace("ALIGN", "middle", StringComparison.Ordinal)}} ] } ] }""", "objects[0] \"A\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"middle\"" },
+        { $$"""{ "name": "L", "objects": [ { "name": "A", "components": [ {{Text.Replace("ALIGN", "centre", StringComparison.Ordinal)}} ] } ] }""", "objects[0] \"A\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"centre\" (did you mean \"center\"?)" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "names": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.names: expected a list, got null" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "dialogue": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.dialogue: expected an object (Dialogue), got null" },
+        // Files that ask for too much
+        { Chain(10_000), "templates.t31.template: templates build on each other more than 32 deep" },
+        { Doubling(25), "the scene makes 67108864 objects, more than the 20000 a scene may have" },
+        { Grid(150, 150), "tiles.rows[133][50]: the tiles make more than 20000 objects" },
+        { "{ \"name\": \"L\", \"objects\": [] }" + new string(' ', ContentFile.MaxBytes), "larger than 4 MB, the most a content file may hold" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_hostile_scene_is_refused_at_its_place_in_a_moment(string json, string expected)
+    {
+        var clock = Stopwatch.StartNew();
+
+        Assert.Equal($"{SceneFiles.Source}: {expected}", SceneFiles.Error(json));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+    }
+
+    public static TheoryData<string, string> Animations => new()
+    {
+        { "null", "expected an object (AnimatorController), got null" },
+        { """{ "states": [ null ] }""", "states[0]: expected an object (AnimationState), got null" },
+        { """{ "states": [ { "name": "Idle", "frames": ["a"], "fps": 1e39 } ] }""", "states[0].fps: the number 1e39 is too large" },
+        { """{ "states": [ { "name": "Idle\udfff", "frames": ["a"] } ] }""", "states[0].name: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },
+        { """{ "states": [ { "name": "Idle", "name": "Walk", "frames": ["a"] } ] }""", "states[0]: the key \"name\" is written twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Animations))]
+    public void A_hostile_animation_file_is_refused_at_its_place(string json, string expected)
+    {
+        var error = Assert.Throws<SceneLoadException>(() => new AnimationLibrary().AddJson("seika", json, "content/animations/seika.json"));
+
+        Assert.Equal($"content/animations/seika.json: {expected}", error.Message);
+    }
+
+    /// <summary>An object at the end of a chain of templates, each built on the next.</summary>
+    private static string Chain(int length)
+    {
+        var text = new StringBuilder("""{ "name": "L", "objects": [ { "template": "t0" } ], "templates": { """);
+        for (var i = 0; i < length; i++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"\"t{i}\": {{ \"template\": \"t{i + 1}\" }}, ");
+        }
+        return text.Append(CultureInfo.InvariantCulture, $"\"t{length}\": {{ }} }} }}").ToString();
+    }
+
+    /// <summary>A file of a few hundred bytes whose templates each hold two of the one before: 2^n objects.</summary>
+    private static string Doubling(int levels)
+    {
+        var text = new StringBuilder("""{ "name": "L", "templates": { "t0": { }, """);
+        for (var i = 1; i <= levels; i++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"\"t{i}\": {{ \"children\": [ {{ \"template\": \"t{i - 1}\" }}, {{ \"template\": \"t{i - 1}\" }} ] }}, ");
+        }
+        return text.Append(CultureInfo.InvariantCulture, $"\"top\": {{ }} }}, \"objects\": [ {{ \"template\": \"t{levels}\" }}, {{ }} ] }}").ToString();
+    }
+
+    private static string Grid(int width, int height)
+    {
+        var row = $"\"{new string('#', width)}\"";
+        return $$"""{ "name": "L", "templates": { "g": { } }, "tiles": { "legend": { "#": "g" }, "rows": [ {{string.Join(", ", Enumerable.Repeat(row, height))}} ] } }""";
+    }
+}
