@@ -17,7 +17,7 @@ public static class BenchEngine
 
     public static Engine Start(ISceneCatalog catalog, float timeScale = 1)
     {
-        var engine = new Engine(catalog, new SilentLog(), new EngineLog(TextWriter.Null));
+        var engine = new Engine(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null));
         engine.Start(BenchScene.Name);
         engine.Time.TimeScale = timeScale;
         var clock = System.Diagnostics.Stopwatch.StartNew();

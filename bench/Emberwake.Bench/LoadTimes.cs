@@ -26,7 +26,7 @@ public sealed class LoadTimes
         catalog = new SceneFileCatalog(registry);
         catalog.AddJson(json, "bench.json");
         var firstMs = Stopwatch.GetElapsedTime(first).TotalMilliseconds;
-        var engine = new Engine(catalog, new SilentLog(), new EngineLog(TextWriter.Null));
+        var engine = new Engine(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null));
         var parse = new double[Loads];
         var build = new double[Loads];
         var objects = 0;

@@ -73,7 +73,7 @@ public sealed class FrameAllocationTests
     private static Engine Engine(string file, IInputProvider? input)
     {
         var catalog = GameContent.Catalog();
-        var engine = new Engine(catalog, new Discard(), new EngineLog(TextWriter.Null)) { InputProvider = input };
+        var engine = new Engine(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null)) { InputProvider = input };
         Assert.True(engine.Start(GameContent.SceneOf(catalog, file)));
         return engine;
     }
@@ -83,13 +83,6 @@ public sealed class FrameAllocationTests
         for (var i = 0; i < frames; i++)
         {
             engine.Frame(Delta);
-        }
-    }
-
-    private sealed class Discard : IGameLog
-    {
-        public void Write(string line)
-        {
         }
     }
 }

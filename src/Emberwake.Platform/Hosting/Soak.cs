@@ -99,12 +99,4 @@ public sealed class Soak
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture) + " MB";
-
-    // Millions of frames of the game's own log lines say nothing a soak looks for.
-    private sealed class SilentGameLog : IGameLog
-    {
-        public void Write(string line)
-        {
-        }
-    }
 }

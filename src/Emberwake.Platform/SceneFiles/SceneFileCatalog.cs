@@ -93,17 +93,10 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
             throw new SceneLoadException($"{source}: the scene name \"{definition.Name}\" is already used by {existing.Source}");
         }
         // A trial build on a scratch engine finds what only the built objects can tell: references, control calls.
-        var trial = SceneBuilder.Build(definition, new Engine(this, new DiscardGameLog(), new EngineLog(TextWriter.Null)), Animations);
+        var trial = SceneBuilder.Build(definition, new Engine(this, new SilentGameLog(), new EngineLog(TextWriter.Null)), Animations);
         trial.Physics.Dispose();
         scenes[definition.Name] = definition;
         broken.Remove(definition.Name);
         return definition.Name;
-    }
-
-    private sealed class DiscardGameLog : IGameLog
-    {
-        public void Write(string line)
-        {
-        }
     }
 }
