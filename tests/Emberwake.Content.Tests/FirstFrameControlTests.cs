@@ -9,7 +9,7 @@ public sealed class FirstFrameControlTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void EveryControlClickedOnTheFirstFrameReachesStartedScripts(string file)
+    public void Every_control_clicked_on_the_first_frame_reaches_started_scripts(string file)
     {
         var catalog = GameContent.Catalog();
         var name = GameContent.SceneOf(catalog, file);

@@ -19,7 +19,7 @@ public sealed class ViewGlideTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void TheViewNeverJumpsBetweenTwoFramesOfAScene(string file)
+    public void The_view_never_jumps_between_two_frames_of_a_scene(string file)
     {
         var catalog = GameContent.Catalog();
         var engine = new Engine(catalog, log: new EngineLog(TextWriter.Null))
