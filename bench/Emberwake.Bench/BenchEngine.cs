@@ -3,7 +3,7 @@ using Emberwake.Platform;
 namespace Emberwake.Bench;
 
 /// <summary>
-/// An engine running the bench scene, warmed up so lists, caches and the JIT are in their steady state.
+/// An engine running a scene, warmed up so lists, caches and the JIT are in their steady state.
 /// The runtime recompiles hot code with full optimisation only after a quiet spell of a few hundred
 /// milliseconds, so the warm-up runs for a while of wall time as well as for a number of frames; measuring
 /// right after 1200 quick frames timed the first, unoptimised code and showed frames five times slower
@@ -15,16 +15,26 @@ public static class BenchEngine
     public const int WarmupFrames = 1200;
     public static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(3);
 
-    public static Engine Start(ISceneCatalog catalog, float timeScale = 1)
+    public static Engine Start(ISceneCatalog catalog, string scene = BenchScene.Name, float timeScale = 1)
     {
-        var engine = new Engine(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null));
-        engine.Start(BenchScene.Name);
+        var engine = Create(catalog);
+        if (!engine.Start(scene))
+        {
+            throw new InvalidOperationException($"the scene \"{scene}\" does not load");
+        }
         engine.Time.TimeScale = timeScale;
+        WarmUp(engine);
+        return engine;
+    }
+
+    public static Engine Create(ISceneCatalog catalog) => new(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null));
+
+    public static void WarmUp(Engine engine)
+    {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++)
         {
             engine.Frame(Delta);
         }
-        return engine;
     }
 }

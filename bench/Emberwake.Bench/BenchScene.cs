@@ -30,7 +30,7 @@ public static class BenchScene
                   "children": [ { "name": "Leaf", "components": [ { "type": "SpriteRenderer", "sprite": "leaf" } ] } ] }
               },
               "objects": [
-                { "id": "walker", "name": "Walker", "tag": "Player", "position": [1, 1.5],
+                { "id": "walker", "name": "Walker", "tag": "Player", "position": [1, {{Walker.FloorY.ToString(CultureInfo.InvariantCulture)}}],
                   "components": [ { "type": "Rigidbody" }, { "type": "BoxCollider", "size": [0.6, 1.4] },
                                   { "type": "Walker", "left": 1, "right": {{Width - 2}}, "body": "@walker" } ] }
             """);

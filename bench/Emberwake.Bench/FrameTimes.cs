@@ -22,7 +22,7 @@ public sealed class FrameTimes
 
     public static FrameTimes Measure(ISceneCatalog catalog, float timeScale)
     {
-        var engine = BenchEngine.Start(catalog, timeScale);
+        var engine = BenchEngine.Start(catalog, timeScale: timeScale);
         var physics = engine.ActiveScene!.Physics;
         var samples = new double[Frames];
         var stepped = new bool[Frames];
@@ -38,6 +38,7 @@ public sealed class FrameTimes
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         var reports = CountReports(engine) - reportsBefore;
+        Walker.CheckOnFloor(engine, "frames at time scale " + timeScale);
         engine.Shutdown();
         return new FrameTimes
         {
@@ -60,7 +61,7 @@ public sealed class FrameTimes
         return reports;
     }
 
-    private static double[] Pick(double[] samples, bool[] stepped, bool wanted)
+    public static double[] Pick(double[] samples, bool[] stepped, bool wanted)
     {
         var picked = new List<double>();
         for (var i = 0; i < samples.Length; i++)

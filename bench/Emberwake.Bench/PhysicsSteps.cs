@@ -1,14 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using Emberwake.Platform;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Emberwake.Bench;
 
 /// <summary>
 /// Physics steps of the bench scene on their own: through the engine's wrapper, and Aether's World.Step
-/// alone on the very same world (reached by reflection, for measuring only), to tell Aether's time and
+/// alone on the very same world, to tell Aether's time and
 /// allocations apart from the engine's.
 /// </summary>
 public sealed class PhysicsSteps
@@ -25,7 +23,7 @@ public sealed class PhysicsSteps
     {
         var engine = BenchEngine.Start(catalog);
         var physics = engine.ActiveScene!.Physics;
-        var world = (World)typeof(PhysicsWorld).GetField("world", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(physics)!;
+        var world = physics.AetherWorld;
         var walker = engine.ActiveScene.FindById("walker")!.GetComponent<Rigidbody>()!;
         var aether = new double[Steps];
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -45,10 +43,11 @@ public sealed class PhysicsSteps
             physics.Advance(PhysicsWorld.StepSeconds);
             wrapped[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
+        Walker.CheckOnFloor(engine, "physics steps");
         engine.Shutdown();
         return new PhysicsSteps { WrappedMedian = Figures.Median(wrapped), AetherMedian = Figures.Median(aether), AetherBytesPerStep = bytes };
     }
 
     // Back and forth through the trigger areas, so contacts keep beginning and ending as in the frames.
-    private static void Walk(Rigidbody walker, int step) => walker.Velocity = new Vector2(step / 150 % 2 == 0 ? 5 : -5, 0);
+    private static void Walk(Rigidbody walker, int step) => walker.Velocity = new Vector2(step / 150 % 2 == 0 ? 5 : -5, walker.Velocity.Y);
 }

@@ -47,7 +47,7 @@ public abstract class Collider : Component
 
     internal Rigidbody? Host { get; set; }
 
-    /// <summary>The collider's own static body while no rigid body carries it.</summary>
+    /// <summary>The collider's own static body, once a script has moved it while no rigid body carries it.</summary>
     internal Body? StaticBody { get; set; }
 
     internal Fixture? Fixture { get; set; }
@@ -57,7 +57,7 @@ public abstract class Collider : Component
     /// <summary>The merged rectangle of tile cells this collider stands in, sharing its fixture.</summary>
     internal TileBlock? Block { get; set; }
 
-    /// <summary>Its rectangle was taken apart because something changed a cell: it keeps a shape of its own from now on.</summary>
+    /// <summary>A script has moved it while it stood: it keeps a static body of its own from now on.</summary>
     internal bool StandsAlone { get; set; }
 
     internal bool Registered { get; set; }

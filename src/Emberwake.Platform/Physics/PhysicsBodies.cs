@@ -9,8 +9,8 @@ namespace Emberwake.Platform;
 /// Keeps Aether's bodies and fixtures in step with the scene's rigid bodies and colliders. Components only
 /// report that they came into play, left it, moved in the hierarchy or were moved; the changes wait here
 /// until a moment when the world may change. A collider rides on the rigid body of its own object or of the
-/// nearest object above it; without one it gets a static body of its own, except the solid cells of tile
-/// grids, which stand together as rectangles on one static body (see <see cref="TileCover"/>) until
+/// nearest object above it; without one it stands on the one static body that holds the level, and the
+/// solid cells of tile grids stand there merged into rectangles (see <see cref="TileCover"/>) until
 /// something changes one of them. The work of a step follows what moved, not the size of the level.
 /// </summary>
 internal sealed class PhysicsBodies(World world)
@@ -23,7 +23,7 @@ internal sealed class PhysicsBodies(World world)
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Transform> moved = [];
     private readonly List<Collider> tileCells = [];
-    private Body? tiles;
+    private Body? standing;
     private int lastColliderId;
     private bool orderChanged;
     private bool writingBack;
@@ -250,7 +250,11 @@ internal sealed class PhysicsBodies(World world)
         collider.Transform.PhysicsWatched = true;
     }
 
-    /// <summary>Gives a collider in play its fixture on the right body, rebuilding it only when host or shape changed.</summary>
+    /// <summary>
+    /// Gives a collider in play its fixture on the right body, rebuilding it only when host or shape changed.
+    /// Standing colliders share one static body, so the level's size costs Aether nothing per step; one that a
+    /// script moves gets a body of its own from then on, which follows it without rebuilding its shape.
+    /// </summary>
     private void Place(Collider collider)
     {
         if (!collider.Registered)
@@ -258,29 +262,39 @@ internal sealed class PhysicsBodies(World world)
             Register(collider);
         }
         var host = FindHost(collider);
-        var origin = (host ?? (Component)collider).Transform.Position.Planar();
-        var shape = collider.Measure(origin);
-        if (collider.Fixture is not null && collider.Block is null && ReferenceEquals(host, collider.Host) && !collider.MustRebuild && shape.SameAs(collider.Shape))
+        if (host is null && !collider.StandsAlone && collider.Fixture is not null && collider.Host is null && collider.StaticBody is null
+            && !collider.MustRebuild && !collider.Measure(Vector2.Zero).SameAs(collider.Shape))
         {
-            if (collider.StaticBody is { } standing && standing.Position.ToScene() != origin)
+            collider.StandsAlone = true;
+        }
+        var alone = host is null && collider.StandsAlone;
+        var origin = host is not null ? host.Transform.Position.Planar() : alone ? collider.Transform.Position.Planar() : Vector2.Zero;
+        var shape = collider.Measure(origin);
+        if (collider.Fixture is not null && collider.Block is null && ReferenceEquals(host, collider.Host) && alone == (collider.StaticBody is not null)
+            && !collider.MustRebuild && shape.SameAs(collider.Shape))
+        {
+            if (collider.StaticBody is { } own && own.Position.ToScene() != origin)
             {
-                standing.Position = origin.ToAether();
+                own.Position = origin.ToAether();
             }
             return;
         }
         DropFixture(collider);
         collider.MustRebuild = false;
         var body = host?.Body;
-        if (body is null)
+        if (body is null && alone)
         {
             body = world.CreateBody(origin.ToAether(), 0f, BodyType.Static);
             body.Tag = collider;
             collider.StaticBody = body;
         }
-        collider.Fixture = Attach(body, collider.CreateShape(shape), shape.Trigger, collider);
+        collider.Fixture = Attach(body ?? Standing(), collider.CreateShape(shape), shape.Trigger, collider);
         collider.Host = host;
         collider.Shape = shape;
     }
+
+    /// <summary>The one static body at the origin that holds every collider standing where the level put it.</summary>
+    private Body Standing() => standing ??= world.CreateBody(Vector2.Zero.ToAether(), 0f, BodyType.Static);
 
     private static Fixture Attach(Body body, Shape shape, bool trigger, object owner)
     {
@@ -309,6 +323,10 @@ internal sealed class PhysicsBodies(World world)
         {
             carrier.Remove(collider.Fixture);
         }
+        else if (collider.Fixture is not null && collider.Host is null)
+        {
+            standing!.Remove(collider.Fixture);
+        }
         collider.Fixture = null;
         collider.Host = null;
     }
@@ -317,23 +335,21 @@ internal sealed class PhysicsBodies(World world)
     private void MergeTiles()
     {
         var alone = new List<Collider>();
-        tiles ??= world.CreateBody(Vector2.Zero.ToAether(), 0f, BodyType.Static);
         foreach (var block in TileCover.Cover(tileCells, alone))
         {
             var half = new Vector2(block.Width, block.Height) / 2;
             var shape = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, block.Centre.ToAether(), 0), Collider.Density);
-            block.Fixture = Attach(tiles, shape, trigger: false, block);
+            block.Fixture = Attach(Standing(), shape, trigger: false, block);
             foreach (var cell in block.Cells)
             {
                 cell.Block = block;
                 cell.Fixture = block.Fixture;
-                cell.Shape = cell.Measure(cell.Transform.Position.Planar());
+                cell.Shape = cell.Measure(Vector2.Zero);
             }
         }
         tileCells.Clear();
         foreach (var cell in alone)
         {
-            cell.StandsAlone = true;
             Place(cell);
         }
     }
@@ -341,12 +357,11 @@ internal sealed class PhysicsBodies(World world)
     /// <summary>Something changed a cell of the block: the other cells each take a shape of their own again.</summary>
     private void Dissolve(TileBlock block, Collider changed)
     {
-        tiles!.Remove(block.Fixture);
+        standing!.Remove(block.Fixture);
         foreach (var cell in block.Cells)
         {
             cell.Block = null;
             cell.Fixture = null;
-            cell.StandsAlone = true;
             if (cell != changed && cell.InPlay && cell.Registered)
             {
                 Place(cell);

@@ -51,6 +51,9 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public long LibraryStepBytes { get; private set; }
 
+    /// <summary>The Aether world itself, for measurements that mirror it.</summary>
+    internal World AetherWorld => world;
+
     /// <summary>How many shapes stand in the world once pending changes are applied (merged tile rows count once).</summary>
     internal int ShapeCount
     {

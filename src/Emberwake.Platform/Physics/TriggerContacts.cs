@@ -203,7 +203,8 @@ internal sealed class TriggerContacts
     /// <summary>Both colliders are on one body, where Aether sees no contact, and their shapes overlap there.</summary>
     private static bool RideTogether(Collider a, Collider b)
     {
-        if (a.Fixture is not { } mine || b.Fixture is not { } other || mine.Body != other.Body)
+        // Standing colliders share one static body, and what stands never touches what stands.
+        if (a.Fixture is not { } mine || b.Fixture is not { } other || mine.Body != other.Body || mine.Body.BodyType == BodyType.Static)
         {
             return false;
         }
