@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
 
@@ -92,7 +93,8 @@ public sealed class SaveFile
         root[VersionKey] = Version;
         try
         {
-            SafeFile.Write(Path!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            new FileInfo(Path!).Directory!.Create();
+            AtomicFile.WriteAllText(Path!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -8,6 +8,9 @@ namespace Emberwake.Platform;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>How the temporary file beside the real one ends, while it is being written.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static void WriteAllText(string path, string text)
@@ -48,5 +51,5 @@ public static class AtomicFile
     }
 
     private static string TempBeside(string full) =>
-        Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Environment.ProcessId}{TemporarySuffix}");
 }

@@ -34,7 +34,7 @@ public class PlayerFilesTests
         Assert.Null(again.Progress.Record("Level 2"));
         Assert.Equal("Level 2", again.Progress.Furthest);
         Assert.Equal("", log.ToString());
-        Assert.Empty(Directory.GetFiles(temp.Folders.Config, "*" + SafeFile.TemporarySuffix));
+        Assert.Empty(Directory.GetFiles(temp.Folders.Config, "*" + AtomicFile.TemporarySuffix));
     }
 
     public static TheoryData<string, string> Unreadable => new()
