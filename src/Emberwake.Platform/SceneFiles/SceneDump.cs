@@ -178,7 +178,7 @@ public static class SceneDump
                 writer.WriteEndArray();
                 break;
             default:
-                if (depth < MaxDepth && ValueReader.IsRecord(value.GetType()))
+                if (depth < MaxDepth && ValueKinds.IsRecord(value.GetType()))
                 {
                     writer.WriteStartObject();
                     foreach (var member in SceneType.Of(value.GetType()).Members)

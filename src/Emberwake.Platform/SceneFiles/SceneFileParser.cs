@@ -80,12 +80,12 @@ internal sealed class SceneFileParser
 
     private SceneDefinition Read(JsonElement root, string source)
     {
-        ValueReader.ExpectObject(root, "a scene object { \"name\", \"objects\" }", "");
+        SceneJson.ExpectObject(root, "a scene object { \"name\", \"objects\" }", "");
         foreach (var property in root.EnumerateObject())
         {
             if (Array.IndexOf(RootKeys, property.Name) < 0)
             {
-                throw ValueReader.UnknownKey("", "unknown key", property.Name, RootKeys);
+                throw SceneJson.UnknownKey("", "unknown key", property.Name, RootKeys);
             }
         }
         if (!root.TryGetProperty("name", out var nameJson))
@@ -99,7 +99,7 @@ internal sealed class SceneFileParser
         }
         if (root.TryGetProperty("templates", out var templatesJson))
         {
-            foreach (var template in ValueReader.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
+            foreach (var template in SceneJson.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
             {
                 templateJson[template.Name] = template.Value;
             }
@@ -108,7 +108,7 @@ internal sealed class SceneFileParser
         if (root.TryGetProperty("objects", out var objectsJson))
         {
             var i = 0;
-            foreach (var item in ValueReader.ExpectArray(objectsJson, "an array of objects", "objects").EnumerateArray())
+            foreach (var item in SceneJson.ExpectArray(objectsJson, "an array of objects", "objects").EnumerateArray())
             {
                 objects.Add(ReadObject(item, $"objects[{i}]", inTemplate: false, templateKey: null));
                 i++;
@@ -130,13 +130,13 @@ internal sealed class SceneFileParser
 
     private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey)
     {
-        ValueReader.ExpectObject(json, "an object", at);
-        var templatePlace = ValueReader.Join(at, "template");
+        SceneJson.ExpectObject(json, "an object", at);
+        var templatePlace = SceneJson.Join(at, "template");
         var basis = json.TryGetProperty("template", out var templateName)
             ? Template(ValueReader.ReadString(templateName, typeof(string), templatePlace), templatePlace)
             : null;
-        var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), ValueReader.Join(at, "name")) : null;
-        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), ValueReader.Join(at, "id")) : null;
+        var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), SceneJson.Join(at, "name")) : null;
+        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), SceneJson.Join(at, "id")) : null;
         if (inTemplate && id is not null)
         {
             throw new SceneFileException(at, "a template cannot give an id (every copy would have it); give the id where the template is used");
@@ -154,7 +154,7 @@ internal sealed class SceneFileParser
         {
             var value = property.Value;
             var key = property.Name;
-            var keyPlace = ValueReader.Join(place, key);
+            var keyPlace = SceneJson.Join(place, key);
             switch (key)
             {
                 case "template" or "name" or "id":
@@ -181,14 +181,14 @@ internal sealed class SceneFileParser
                     break;
                 case "children":
                     var i = 0;
-                    foreach (var child in ValueReader.ExpectArray(value, "an array of objects", keyPlace).EnumerateArray())
+                    foreach (var child in SceneJson.ExpectArray(value, "an array of objects", keyPlace).EnumerateArray())
                     {
                         children.Add(ReadObject(child, $"{keyPlace}[{i}]", inTemplate, templateKey: null));
                         i++;
                     }
                     break;
                 default:
-                    throw ValueReader.UnknownKey(place, "unknown key", key, ObjectKeys);
+                    throw SceneJson.UnknownKey(place, "unknown key", key, ObjectKeys);
             }
         }
         CheckUniqueComponentIds(components);
@@ -214,7 +214,7 @@ internal sealed class SceneFileParser
     private void ReadComponents(JsonElement json, string at, List<ComponentDefinition> components, int fromTemplate, string? template)
     {
         var i = 0;
-        foreach (var item in ValueReader.ExpectArray(json, "an array of components", at).EnumerateArray())
+        foreach (var item in SceneJson.ExpectArray(json, "an array of components", at).EnumerateArray())
         {
             var component = ReadComponent(item, $"{at}[{i}]");
             i++;
@@ -249,7 +249,7 @@ internal sealed class SceneFileParser
 
     private ComponentDefinition ReadComponent(JsonElement json, string at)
     {
-        ValueReader.ExpectObject(json, "a component { \"type\": ... }", at);
+        SceneJson.ExpectObject(json, "a component { \"type\": ... }", at);
         if (!json.TryGetProperty("type", out var typeJson))
         {
             throw new SceneFileException(at, "a component needs a \"type\"");
@@ -293,7 +293,7 @@ internal sealed class SceneFileParser
         {
             throw new SceneFileException($"templates.{key}", $"the template uses itself: {string.Join(" -> ", making.Skip(cycle))} -> {key}");
         }
-        throw ValueReader.UnknownKey(usedAt, "no template", key, prefabs is null ? templateJson.Keys : templateJson.Keys.Concat(prefabs.Names));
+        throw SceneJson.UnknownKey(usedAt, "no template", key, prefabs is null ? templateJson.Keys : templateJson.Keys.Concat(prefabs.Names));
     }
 
     private void ReadTiles(JsonElement json, List<ObjectDefinition> into)
@@ -317,7 +317,7 @@ internal sealed class SceneFileParser
     /// </summary>
     private void ReadGrid(JsonElement json, string at, int number, List<ObjectDefinition> into)
     {
-        ValueReader.ExpectObject(json, "a tile grid { \"legend\", \"rows\" }", at);
+        SceneJson.ExpectObject(json, "a tile grid { \"legend\", \"rows\" }", at);
         var origin = Vector2.Zero;
         var legend = new Dictionary<char, ObjectDefinition>();
         string[]? rows = null;
@@ -331,7 +331,7 @@ internal sealed class SceneFileParser
                     origin = new Vector2(xy[0], xy[1]);
                     break;
                 case "legend":
-                    foreach (var entry in ValueReader.ExpectObject(property.Value, "an object of characters to template names", keyPlace).EnumerateObject())
+                    foreach (var entry in SceneJson.ExpectObject(property.Value, "an object of characters to template names", keyPlace).EnumerateObject())
                     {
                         var entryPlace = $"{keyPlace}.{entry.Name}";
                         if (entry.Name.Length != 1 || entry.Name is " " or ".")
@@ -345,7 +345,7 @@ internal sealed class SceneFileParser
                     rows = ValueReader.ReadStrings(property.Value, typeof(string[]), keyPlace);
                     break;
                 default:
-                    throw ValueReader.UnknownKey(at, "unknown key", property.Name, GridKeys);
+                    throw SceneJson.UnknownKey(at, "unknown key", property.Name, GridKeys);
             }
         }
         if (rows is null)

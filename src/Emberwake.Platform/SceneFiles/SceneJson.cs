@@ -80,6 +80,35 @@ public static partial class SceneJson
     private static SceneLoadException TooLarge(string source) =>
         new($"{source}: larger than {ContentFile.MaxBytes / (1024 * 1024)} MB, the most a content file may hold");
 
+    /// <summary>The place of a key inside the value at <paramref name="place"/> (a place ending in ":" is a file's top).</summary>
+    internal static string Join(string place, string key) =>
+        place.Length == 0 ? key : place.EndsWith(':') ? place + " " + key : place + "." + key;
+
+    /// <summary>A key that is not one of <paramref name="known"/>, with the closest known one as a hint.</summary>
+    internal static SceneFileException UnknownKey(string place, string what, string key, IEnumerable<string> known)
+    {
+        var suggestion = NameSuggestion.Closest(key, known);
+        return new SceneFileException(place, $"{what} \"{key}\"" + (suggestion is null ? "" : $" (did you mean \"{suggestion}\"?)"));
+    }
+
+    internal static JsonElement ExpectObject(JsonElement json, string what, string place) =>
+        json.ValueKind == JsonValueKind.Object ? json : throw new SceneFileException(place, $"expected {what}, got {Describe(json)}");
+
+    internal static JsonElement ExpectArray(JsonElement json, string what, string place) =>
+        json.ValueKind == JsonValueKind.Array ? json : throw new SceneFileException(place, $"expected {what}, got {Describe(json)}");
+
+    /// <summary>What a JSON value is, as a message says it ("the number 3", "an array of 2 values").</summary>
+    internal static string Describe(JsonElement json) => json.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{json.GetString()}\"",
+        JsonValueKind.Number => $"the number {json.GetRawText()}",
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Array => $"an array of {json.GetArrayLength()} values",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
+
     /// <summary>One walk over the document (a stack, not recursion): every key once per object, every string whole.</summary>
     private static void CheckKeysAndStrings(JsonElement root)
     {
@@ -108,7 +137,7 @@ public static partial class SceneJson
                         {
                             throw new SceneFileException(item.Place, $"the key \"{key}\" is written twice");
                         }
-                        pending.Push((property.Value, ValueReader.Join(item.Place, key)));
+                        pending.Push((property.Value, Join(item.Place, key)));
                     }
                     break;
                 case JsonValueKind.Array:

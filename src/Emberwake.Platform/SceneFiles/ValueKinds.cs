@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Emberwake.Platform.SceneFiles;
+
+/// <summary>The one table of value kinds: a field's type is served by the first kind that fits it.</summary>
+internal static class ValueKinds
+{
+    private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.Ordinal)
+    {
+        ["white"] = Color.White,
+        ["grey"] = Color.Grey,
+        ["red"] = Color.Red,
+        ["black"] = Color.Black,
+        ["clear"] = Color.Clear,
+    };
+
+    private static readonly ConcurrentDictionary<Type, ValueKind?> ByType = new();
+
+    public static IReadOnlyList<ValueKind> All { get; } =
+    [
+        new(t => t == typeof(float) || t == typeof(double), _ => "a number", Constant(ValueReader.Number)),
+        new(t => t == typeof(int) || t == typeof(long), _ => "a whole number", Constant(ValueReader.Number)),
+        new(t => t == typeof(bool), _ => "true or false", Constant(Flag)),
+        new(t => t == typeof(string), _ => "a string", Constant(ValueReader.ReadString), TakesNull: true),
+        new(t => t.IsEnum, t => "one of " + string.Join(", ", Enum.GetNames(t).Select(n => $"\"{n}\"")), Constant(EnumValue)),
+        new(t => t == typeof(Vector2), _ => "[x, y]", Constant(Vector2Value)),
+        new(t => t == typeof(Vector3), _ => "[x, y] or [x, y, z]", Constant(Vector3Value)),
+        new(t => t == typeof(Color), _ => "a colour [r, g, b, a]", Constant(ColorValue)),
+        new(t => t == typeof(LayerMask), _ => "a list of layer names", (json, type, place) => new LayerMaskValue(place, ValueReader.ReadStrings(json, type, place))),
+        new(IsReference, _ => "a reference \"@id\"", Reference, TakesNull: true),
+        new(t => t == typeof(CallBinding), _ => "a call { \"target\": \"@id\", \"call\": \"Class.Operation\" }", CallBindingValue),
+        new(t => t.IsArray && t.GetArrayRank() == 1, _ => "a list",
+            (json, type, place) => new ArrayValue(place, type.GetElementType()!, Items(json, type, type.GetElementType()!, place))),
+        new(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>), _ => "a list",
+            (json, type, place) => new ListValue(place, type, Items(json, type, type.GetGenericArguments()[0], place))),
+        new(IsRecord, t => $"an object ({t.Name})", Record),
+    ];
+
+    /// <summary>The kind that serves fields of this type, or null when a scene file cannot set such a field.</summary>
+    public static ValueKind? Of(Type type) => ByType.GetOrAdd(type, t => All.FirstOrDefault(kind => kind.Fits(t)));
+
+    /// <summary>A class of plain fields that a scene file writes as a nested object (a dialogue, an animation state).</summary>
+    public static bool IsRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
+        && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private static bool IsReference(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+
+    private static Func<JsonElement, Type, string, ValueNode> Constant<T>(Func<JsonElement, Type, string, T> read) =>
+        (json, type, place) => new ConstantValue(place, read(json, type, place));
+
+    private static bool Flag(JsonElement json, Type type, string place) =>
+        json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw ValueReader.Wrong(json, type, place);
+
+    private static object EnumValue(JsonElement json, Type type, string place)
+    {
+        var name = ValueReader.ReadString(json, type, place);
+        return Enum.GetNames(type).Contains(name) ? Enum.Parse(type, name) : throw ValueReader.Wrong(json, type, place);
+    }
+
+    private static Vector2 Vector2Value(JsonElement json, Type type, string place)
+    {
+        var v = ValueReader.Numbers(json, type, place, 2, 2);
+        return new Vector2(v[0], v[1]);
+    }
+
+    private static Vector3 Vector3Value(JsonElement json, Type type, string place)
+    {
+        var v = ValueReader.Numbers(json, type, place, 2, 3);
+        return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0);
+    }
+
+    private static Color ColorValue(JsonElement json, Type type, string place)
+    {
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            return NamedColors.TryGetValue(json.GetString()!, out var named)
+                ? named
+                : throw new SceneFileException(place, $"unknown colour \"{json.GetString()}\" (named colours: {string.Join(", ", NamedColors.Keys)})");
+        }
+        var c = ValueReader.Numbers(json, type, place, 3, 4);
+        for (var i = 0; i < c.Length; i++)
+        {
+            if (c[i] < 0 || c[i] > 1)
+            {
+                throw new SceneFileException($"{place}[{i}]", $"a colour channel goes from 0 to 1, got {c[i]}");
+            }
+        }
+        return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1);
+    }
+
+    private static ReferenceValue Reference(JsonElement json, Type type, string place)
+    {
+        var text = ValueReader.ReadString(json, type, place);
+        var hash = text.IndexOf('#', StringComparison.Ordinal);
+        var objectId = hash < 0 ? text[Math.Min(1, text.Length)..] : text[1..hash];
+        var componentId = hash < 0 ? null : text[(hash + 1)..];
+        if (!text.StartsWith('@') || objectId.Length == 0 || componentId?.Length == 0)
+        {
+            throw ValueReader.Wrong(json, type, place);
+        }
+        if (objectId.StartsWith('.') && !IsRelativePath(objectId))
+        {
+            throw new SceneFileException(place, $"a relative reference starts with \"./\" or \"../\" and names children, got \"{text}\"");
+        }
+        return new ReferenceValue(place, objectId, componentId, type);
+    }
+
+    private static bool IsRelativePath(string path)
+    {
+        var steps = path.Split('/');
+        if (steps[0] is not ("." or ".."))
+        {
+            return false;
+        }
+        foreach (var step in steps)
+        {
+            if (step.Length == 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static CallBindingValue CallBindingValue(JsonElement json, Type type, string place)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw ValueReader.Wrong(json, type, place);
+        }
+        JsonElement? target = null;
+        string? call = null;
+        foreach (var property in json.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "target": target = property.Value; break;
+                case "call": call = ValueReader.ReadString(property.Value, typeof(string), place + ".call"); break;
+                default: throw SceneJson.UnknownKey(place, "a call has no key", property.Name, ["target", "call"]);
+            }
+        }
+        if (target is null || call is null)
+        {
+            throw new SceneFileException(place, $"a call needs \"target\" and \"call\"");
+        }
+        var dot = call.LastIndexOf('.');
+        if (dot <= 0 || dot == call.Length - 1)
+        {
+            throw new SceneFileException(place + ".call", $"expected \"Class.Operation\", got \"{call}\"");
+        }
+        return new CallBindingValue(place, Reference(target.Value, typeof(GameObject), place + ".target"), call);
+    }
+
+    private static ValueNode[] Items(JsonElement json, Type type, Type elementType, string place)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw ValueReader.Wrong(json, type, place);
+        }
+        var items = new ValueNode[json.GetArrayLength()];
+        var i = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            items[i] = ValueReader.Read(item, elementType, $"{place}[{i}]");
+            i++;
+        }
+        return items;
+    }
+
+    private static RecordValue Record(JsonElement json, Type type, string place)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw ValueReader.Wrong(json, type, place);
+        }
+        var sceneType = SceneType.Of(type);
+        return new RecordValue(place, sceneType, [.. ValueReader.Assignments(json, sceneType, place, [])]);
+    }
+}
