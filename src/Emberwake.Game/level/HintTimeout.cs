@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -13,9 +12,9 @@ public sealed class HintTimeout : Script
 
     protected override void OnEnable() => StartRoutine(Expire());
 
-    private IEnumerator Expire()
+    private IEnumerator<Wait> Expire()
     {
-        yield return new WaitForSeconds(seconds);
+        yield return Wait.ForSeconds(seconds);
         GameObject.SetActive(false);
     }
 }
