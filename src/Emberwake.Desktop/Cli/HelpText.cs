@@ -17,6 +17,8 @@ internal static class HelpText
             --at X,Y        start with the object tagged "Player" at that world position (also for run).
             --watch         with --scene: reload the scene whenever a scene, prefab, animation or
                             bindings file is saved; a save that does not load is shown, the last good plays on.
+            --debug         start with the debug view on (F3 switches it): colliders, light areas, names
+                            under the mouse, the player's light timer, frame times.
             --trace         stamp the game's log lines with frame and game time, as run --trace does.
 
         emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]

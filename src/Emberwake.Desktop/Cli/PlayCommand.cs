@@ -5,7 +5,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch] [--debug]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -20,6 +20,7 @@ internal static class PlayCommand
         string? record = null;
         StartPlace? at = null;
         var watch = false;
+        var debug = false;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -35,6 +36,7 @@ internal static class PlayCommand
                 case "--trace": trace = true; break;
                 case "--at": at = arguments.Place(word); break;
                 case "--watch": watch = true; break;
+                case "--debug": debug = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -63,6 +65,7 @@ internal static class PlayCommand
             Folders = noSave ? null : UserFolders.ForThisUser(),
             At = at,
             Watch = watched,
+            Debug = debug,
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 

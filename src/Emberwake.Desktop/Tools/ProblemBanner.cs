@@ -11,20 +11,23 @@ public sealed class ProblemBanner
     private static readonly Color Background = new(110, 16, 16, 230);
     private readonly TextBlock text = new();
 
-    public void Draw(Font font, string? problem, int screenWidth)
+    /// <summary>Draws the banner when there is a problem; the height it takes, in window pixels.</summary>
+    public float Draw(Font font, string? problem, int screenWidth)
     {
         if (problem is null)
         {
-            return;
+            return 0;
         }
         var size = font.BaseSize * 2;
         text.Update(font, problem, screenWidth - 2 * Margin, size);
         var lineHeight = size * 1.25f;
-        DrawRectangle(0, 0, screenWidth, (int)(text.LineCount * lineHeight + 2 * Margin), Background);
+        var height = text.LineCount * lineHeight + 2 * Margin;
+        DrawRectangle(0, 0, screenWidth, (int)height, Background);
         for (var line = 0; line < text.LineCount; line++)
         {
             DrawLine(font, text.Line(line), new Vector2(Margin, Margin + line * lineHeight), size);
         }
+        return height;
     }
 
     private static unsafe void DrawLine(Font font, byte[] line, Vector2 place, int size)

@@ -1,5 +1,6 @@
 using Emberwake.Platform;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Emberwake.Desktop.Tools;
 
@@ -16,12 +17,15 @@ public sealed class WindowTools : IDisposable
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private readonly ProblemBanner banner = new();
     private readonly Font font;
+    private readonly DebugView debug;
+    private readonly System.Diagnostics.Stopwatch work = new();
 
     /// <param name="font">The font of the tools' text on screen.</param>
     public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene, Font font)
     {
         this.options = options;
         this.font = font;
+        debug = new DebugView(font) { On = options.Debug };
         IInputProvider input = options.Input is { } script ? script : devices;
         if (options.RecordPath is not null)
         {
@@ -37,7 +41,15 @@ public sealed class WindowTools : IDisposable
     }
 
     /// <summary>Before each frame: takes saves of watched files, and reloads the scene once they settle.</summary>
-    public void BeforeFrame() => reload?.Poll(clock.Elapsed.TotalSeconds);
+    public void BeforeFrame()
+    {
+        work.Restart();
+        if (IsKeyPressed(KeyboardKey.F3))
+        {
+            debug.On = !debug.On;
+        }
+        reload?.Poll(clock.Elapsed.TotalSeconds);
+    }
 
     public bool FixedStep => options.Input is not null || options.RecordPath is not null;
 
@@ -65,7 +77,16 @@ public sealed class WindowTools : IDisposable
     }
 
     /// <summary>Draws the tools' own pictures over the game, in window pixels.</summary>
-    public void Draw(UiScreen screen) => banner.Draw(font, reload?.Problem, (int)screen.Width);
+    public void Draw(UiScreen screen, Letterbox box, WorldView view, Scene? scene)
+    {
+        var top = banner.Draw(font, reload?.Problem, (int)screen.Width);
+        if (debug.On)
+        {
+            debug.FrameTimes.Add(GetFrameTime() * 1000.0);
+            debug.WorkTimes.Add(work.Elapsed.TotalMilliseconds);
+            debug.Draw(scene, view, box, GetMousePosition(), top);
+        }
+    }
 
     /// <summary>Writes the recording, if any; false (the reason in the log) when it cannot be written.</summary>
     public bool Finish(EngineLog log)

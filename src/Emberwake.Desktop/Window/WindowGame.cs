@@ -143,7 +143,7 @@ public static class WindowGame
             }
             world.Show(box);
             ui.Draw(input.Layout, screen, scene, (float)seconds);
-            tools.Draw(screen);
+            tools.Draw(screen, box, world.View, scene);
             session.Notices.Draw(painter, screen, GetFrameTime());
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))

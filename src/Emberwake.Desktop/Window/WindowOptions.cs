@@ -31,6 +31,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>Content to watch, reloading the running scene when a file of it is saved; null for no watching.</summary>
     public Tools.WatchedContent? Watch { get; init; }
 
+    /// <summary>Start with the debug view on (F3 switches it).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
     public bool Trace { get; init; }
 }

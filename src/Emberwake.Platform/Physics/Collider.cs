@@ -39,6 +39,16 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Where the shape lies in the world, as its object stands now.</summary>
+    public ColliderArea Area
+    {
+        get
+        {
+            var shape = Measure(Vector2.Zero);
+            return new ColliderArea(shape.Centre, shape.HalfSize, this is CircleCollider);
+        }
+    }
+
     /// <summary>The rigid body that carries this collider, or null while it stands still.</summary>
     public Rigidbody? AttachedRigidbody => Host;
 

@@ -1,0 +1,54 @@
+using Emberwake.Desktop.Tests.Window;
+using Emberwake.Desktop.Tools;
+using Raylib_cs;
+
+namespace Emberwake.Desktop.Tests.Tools;
+
+[Collection(OneWindowAtATime.Name)]
+public class DebugViewTests
+{
+    [NeedsDisplayFact]
+    public void With_debug_on_the_window_draws_solid_colliders_triggers_and_light_areas_in_their_colours()
+    {
+        var folder = Directory.CreateTempSubdirectory("emberwake-debug-");
+        try
+        {
+            var plain = Path.Combine(folder.FullName, "plain.png");
+            var debug = Path.Combine(folder.FullName, "debug.png");
+            Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", plain).Code);
+            Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", debug, "--debug").Code);
+
+            foreach (var colour in new[] { DebugView.Solid, DebugView.Trigger, DebugView.Light })
+            {
+                Assert.Equal(0, Count(plain, colour));
+                Assert.InRange(Count(debug, colour), 200, 200_000);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int Count(string path, Color colour)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var count = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    count += c.R == colour.R && c.G == colour.G && c.B == colour.B ? 1 : 0;
+                }
+            }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
