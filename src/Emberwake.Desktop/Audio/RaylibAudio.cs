@@ -18,6 +18,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     private readonly List<Voice> playing = [];
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly EngineLog log;
+    private float effectsVolume = 1;
+    private float ambienceVolume = 1;
 
     private RaylibAudio(EngineLog log)
     {
@@ -62,13 +64,26 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         {
             return;
         }
-        voice.Volume(source.Volume);
+        voice.Volume(source.Volume * VolumeOf(source));
         voice.Start();
         if (!playing.Contains(voice))
         {
             playing.Add(voice);
         }
     }
+
+    /// <summary>The player's volumes: looping sources are the ambience, the rest are effects. Sounds playing now change too.</summary>
+    public void SetVolumes(float effects, float ambience)
+    {
+        effectsVolume = effects;
+        ambienceVolume = ambience;
+        foreach (var voice in playing)
+        {
+            voice.Volume(voice.Source.Volume * VolumeOf(voice.Source));
+        }
+    }
+
+    private float VolumeOf(AudioSource source) => source.Loop ? ambienceVolume : effectsVolume;
 
     public void StopPlaying(AudioSource source)
     {

@@ -15,12 +15,13 @@ public sealed class DesktopInput : IInputProvider
     private const int KeyPointerBase = 1000;
 
     private readonly IInputDevices devices;
-    private InputBindings bindings;
     private readonly PointerTracker pointers = new();
     private readonly List<KeyPress> presses = [];
-    private int fileBindings;
     private readonly Func<Vector2, Vector2> windowToWorld;
+    private InputBindings bindings;
+    private int fileBindings;
     private Scene? keyedScene;
+    private bool suspended;
 
     public DesktopInput(IInputDevices devices, InputBindings bindings)
     {
@@ -28,6 +29,30 @@ public sealed class DesktopInput : IInputProvider
         this.bindings = bindings;
         Bind(rebinding: false);
         windowToWorld = WindowToWorld;
+    }
+
+    public IInputDevices Devices => devices;
+
+    public InputBindings Bindings => bindings;
+
+    /// <summary>
+    /// While suspended (a menu has the player's attention) the game gets no presses. Whatever is still held
+    /// when it ends presses nothing until it is pressed again.
+    /// </summary>
+    public bool Suspended
+    {
+        get => suspended;
+        set
+        {
+            if (suspended && !value)
+            {
+                for (var i = 0; i < presses.Count; i++)
+                {
+                    presses[i].WasDown = devices.IsDown(presses[i].Input);
+                }
+            }
+            suspended = value;
+        }
     }
 
     /// <summary>The interface as the player sees it this frame; built in the input step.</summary>
@@ -42,6 +67,10 @@ public sealed class DesktopInput : IInputProvider
 
     public void Apply(Engine engine)
     {
+        if (suspended)
+        {
+            return;
+        }
         var scene = engine.ActiveScene;
         if (!ReferenceEquals(scene, keyedScene))
         {

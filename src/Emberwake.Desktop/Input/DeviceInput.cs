@@ -48,6 +48,23 @@ public readonly record struct DeviceInput(DeviceInputKind Kind, int Code)
         return false;
     }
 
+    /// <summary>The name the bindings file gives the input.</summary>
+    public static string NameOf(DeviceInput input)
+    {
+        if (input.Kind == DeviceInputKind.Key)
+        {
+            return ((KeyboardKey)input.Code).ToString();
+        }
+        foreach (var (name, pad) in GamepadNames)
+        {
+            if (pad == input)
+            {
+                return GamepadPrefix + name;
+            }
+        }
+        return "";
+    }
+
     public static DeviceInput Key(KeyboardKey key) => new(DeviceInputKind.Key, (int)key);
 
     public static DeviceInput Pad(GamepadButton button) => new(DeviceInputKind.GamepadButton, (int)button);

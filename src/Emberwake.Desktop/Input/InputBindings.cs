@@ -48,6 +48,9 @@ public sealed class InputBindings
     /// <summary>The id of the control that pauses a level; empty for none.</summary>
     public string PauseControl { get; }
 
+    /// <summary>The same pause control with other bindings.</summary>
+    public InputBindings With(IReadOnlyList<InputBinding> bindings) => new(bindings, PauseControl);
+
     /// <summary>
     /// Reads bindings text, with the JSON rules of every content file; throws <see cref="FormatException"/>
     /// naming <paramref name="source"/> and the place of the first fault.

@@ -7,20 +7,17 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Draws the desktop's own screens (menus, prompts, notices) in the game's pixel font at whole multiples of
-/// its size, never below the smallest size that reads on a handheld screen.
+/// its size, as the scenes' own texts are drawn.
 /// </summary>
 public sealed class Painter
 {
-    /// <summary>The smallest text height drawn, in window pixels.</summary>
-    public const int SmallestText = 20;
-
     private readonly Font font;
 
     public Painter(Font font) => this.font = font;
 
     /// <summary>A font size for <paramref name="units"/> interface units at this window's scale.</summary>
     public int Size(float units, float scale) =>
-        Math.Max(SmallestText / font.BaseSize, (int)MathF.Round(units * scale / font.BaseSize)) * font.BaseSize;
+        Math.Max(1, (int)MathF.Round(units * scale / font.BaseSize)) * font.BaseSize;
 
     public float Width(string text, int size) => MeasureTextEx(font, text, size, size / 10f).X;
 

@@ -3,27 +3,93 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// Everything the desktop adds around the game for its player: the files, the progress through the levels,
-/// and the lines about them on screen. The window calls it around each engine frame.
+/// Everything the desktop adds around the game for its player: the files and the progress through the levels,
+/// the menus and the settings (applied the moment they change), and the device the player used last. The
+/// window calls it around each engine frame. With <c>menus</c> off (an input script plays the game) the game
+/// runs exactly as scripted, with the default settings' game speed.
 /// </summary>
 public sealed class PlayerSession
 {
     private readonly Engine engine;
-    private readonly NoticeBar notices = new();
+    private readonly DesktopInput input;
+    private readonly InputBindings fileBindings;
+    private readonly bool menus;
 
-    public PlayerSession(Engine engine, UserFolders? folders)
+    public PlayerSession(Engine engine, DesktopInput input, UserFolders? folders, bool menus = true)
     {
         this.engine = engine;
+        this.input = input;
+        this.menus = menus;
+        fileBindings = input.Bindings;
         Files = PlayerFiles.Open(folders, engine.Log);
         Tracker = new LevelTracker(Files);
+        Controls = new ControlMap(fileBindings, Files.Settings.Controls);
+        Settings = new SettingsMenu(this);
+        Remap = new RemapMenu(this);
+        Menus = new DesktopMenus(engine, this);
         engine.SceneLoaded += Tracker.SceneLoaded;
+        if (menus)
+        {
+            engine.SceneLoaded += Menus.SceneLoaded;
+            UseBindings();
+        }
     }
 
     public PlayerFiles Files { get; }
 
     public LevelTracker Tracker { get; }
 
-    public NoticeBar Notices => notices;
+    public ControlMap Controls { get; private set; }
+
+    public SettingsMenu Settings { get; }
+
+    public RemapMenu Remap { get; }
+
+    public DesktopMenus Menus { get; }
+
+    public DeviceWatch Watch { get; } = new();
+
+    public NoticeBar Notices { get; } = new();
+
+    /// <summary>Called with the settings each time they change.</summary>
+    public event Action<GameSettings>? SettingsChanged;
+
+    public MenuPage SettingsPage(OpenMenus stack) => Settings.Page(stack);
+
+    /// <summary>Changes the settings, saves them and applies them at once.</summary>
+    public void Change(Action<GameSettings> change)
+    {
+        var changed = Files.Settings.Copy();
+        change(changed);
+        Use(changed);
+    }
+
+    public void Use(GameSettings settings)
+    {
+        Files.ChangeSettings(settings);
+        Controls = new ControlMap(fileBindings, settings.Controls);
+        UseBindings();
+        SettingsChanged?.Invoke(settings);
+    }
+
+    /// <summary>Before the engine's frame: the devices are read, and a menu that is open takes them.</summary>
+    public void BeforeFrame(MenuLayoutSource layout)
+    {
+        if (!menus)
+        {
+            return;
+        }
+        Watch.Update(input.Devices);
+        Menus.Update(Watch, layout);
+        if (Menus.IsOpen && !input.Suspended)
+        {
+            input.ReleaseAll(engine);
+        }
+        input.Suspended = Menus.IsOpen;
+    }
+
+    /// <summary>The real time handed to the engine for a frame: the game speed assist slows it, nothing else.</summary>
+    public double GameDelta(double realDelta) => menus ? realDelta * Files.Settings.GameSpeed : realDelta;
 
     /// <summary>After the engine's frame.</summary>
     public void AfterFrame()
@@ -31,8 +97,10 @@ public sealed class PlayerSession
         Tracker.Frame(engine.Time.DeltaTime);
         if (Files.Notices.Count > 0)
         {
-            notices.Show(Files.Notices[^1]);
+            Notices.Show(Files.Notices[^1]);
             Files.ClearNotices();
         }
     }
+
+    private void UseBindings() => input.Rebind(engine, Controls.Bindings());
 }

@@ -36,7 +36,8 @@ public sealed class GameSettings
 
     public bool AssistsOn => GameSpeed < 1 || BreathInTheDark > BreathChoices[0];
 
-    public GameSettings Copy() => FromJson(ToJson());
+    /// <summary>A copy made the way the file is read, so a copy holds exactly what a restart would.</summary>
+    public GameSettings Copy() => FromJson(JsonNode.Parse(ToJson().ToJsonString())!.AsObject());
 
     public JsonObject ToJson()
     {

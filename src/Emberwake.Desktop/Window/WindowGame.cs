@@ -39,7 +39,7 @@ public static class WindowGame
         }
         SetTraceLogLevel(TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!IsWindowReady())
         {
             log.Error("cannot open a window: no display, or no OpenGL 3.3 (for a run without a window use: emberwake run --headless)");
@@ -57,7 +57,8 @@ public static class WindowGame
         var engine = new Engine(scenes, gameLog, log, audio);
         gameLog.Follow(engine);
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
-        var session = new PlayerSession(engine, options.Folders);
+        var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
+        _ = new WindowSettings(session, audio as RaylibAudio);
         engine.SceneLoaded += _ => audio.SceneLoaded();
 
         var exitCode = 0;
@@ -74,7 +75,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, tools, session, new Painter(atlas.Font));
+                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas.Font)));
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -87,7 +88,7 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, Painter painter)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame.
@@ -98,7 +99,7 @@ public static class WindowGame
         var skipDelta = false;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (WindowShouldClose())
+            if (WindowShouldClose() || session.Menus.QuitRequested)
             {
                 break;
             }
@@ -122,12 +123,14 @@ public static class WindowGame
             wasFocused = focused;
 
             var screen = new UiScreen(GetScreenWidth(), GetScreenHeight());
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight);
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, session.Files.Settings.Picture);
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
             tools.BeforeFrame();
-            var seconds = tools.Delta(skipDelta ? 0 : GetFrameTime());
+            menus.Frame(box);
+            session.BeforeFrame(menus.Layout);
+            var seconds = session.GameDelta(tools.Delta(skipDelta ? 0 : GetFrameTime()));
             engine.Frame(seconds);
             skipDelta = false;
             session.AfterFrame();
@@ -142,9 +145,12 @@ public static class WindowGame
                 ClearBackground(Color.Black);
             }
             world.Show(box);
-            ui.Draw(input.Layout, screen, scene, (float)seconds);
+            if (!session.Menus.CoversInterface)
+            {
+                ui.Draw(input.Layout, screen, scene, (float)seconds);
+            }
             tools.Draw(screen, box, world.View, scene);
-            session.Notices.Draw(painter, screen, GetFrameTime());
+            menus.Draw(screen, GetFrameTime());
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))
             {

@@ -13,6 +13,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>The bindings file; null for content/input/bindings.json.</summary>
     public string? BindingsPath { get; init; }
 
+    /// <summary>The window's size in pixels at the start (tests look at other sizes).</summary>
+    public (int Width, int Height) Size { get; init; } = (WindowGame.DefaultWidth, WindowGame.DefaultHeight);
+
     /// <summary>Where the player's settings and progress live; null plays without reading or writing them (--no-save).</summary>
     public UserFolders? Folders { get; init; }
 

@@ -1,0 +1,26 @@
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// What the player can remap, by the name the settings file uses, with the bindings' targets it presses:
+/// on-screen controls by id, virtual buttons by name (as in content/input/bindings.json).
+/// </summary>
+public sealed record PlayerAction(string Name, string Label, string[] Controls, string[] Buttons)
+{
+    public static readonly IReadOnlyList<PlayerAction> All =
+    [
+        new("left", "Walk left", ["left"], []),
+        new("right", "Walk right", ["right"], []),
+        new("jump", "Jump", ["jump"], []),
+        new("interact", "Interact", ["interact"], ["Drop"]),
+        new("pause", "Pause", ["pause", "resume"], []),
+        new("restart", "Restart", [], ["Up"]),
+        new("goOn", "Go on", ["next", "start"], ["Endcredits"]),
+    ];
+
+    /// <summary>"Go on" works the dialogue, the tutorial boxes and the credits, where the level's controls do not, so it may share their keys.</summary>
+    public bool SharesKeys => Name == "goOn";
+
+    public static PlayerAction? Named(string name) => All.FirstOrDefault(action => action.Name == name);
+
+    public bool Presses(InputBinding binding) => binding.PressesControl ? Controls.Contains(binding.Target) : Buttons.Contains(binding.Target);
+}

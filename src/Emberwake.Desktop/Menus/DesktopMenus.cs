@@ -1,0 +1,174 @@
+using System.Globalization;
+using Emberwake.Game;
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// The desktop's menus over the game's scenes. On the title they take the place of the scene's own buttons
+/// (Begin and Credits, and their key hint), which the window hides; they start the game the way those buttons
+/// do. In a level, the game's own pause (its time scale 0 and its pause menu) opens the desktop's pause menu
+/// over it, and the level's interface is not drawn while it shows. Scenes without the game's scripts for these
+/// (a scene file of a level maker) get no menu.
+/// </summary>
+public sealed class DesktopMenus
+{
+    public const string TitleScene = "Main Menu";
+
+    /// <summary>The title scene's own controls and key hint, replaced by the menu: by id, or by name where there is no id.</summary>
+    private static readonly string[] ReplacedOnTitle = ["start", "credits", "Keys"];
+
+    private readonly Engine engine;
+    private readonly PlayerSession session;
+    private readonly OpenMenus stack = new();
+    private Pause? pause;
+    private bool onTitle;
+
+    public DesktopMenus(Engine engine, PlayerSession session)
+    {
+        this.engine = engine;
+        this.session = session;
+    }
+
+    public OpenMenus Stack => stack;
+
+    public bool IsOpen => stack.IsOpen;
+
+    /// <summary>True while the pause menu covers a level: the level's own interface is not drawn nor pressed.</summary>
+    public bool CoversLevel => stack.IsOpen && !onTitle;
+
+    /// <summary>True while a menu hides the scene's interface: over a level, and the title's pages past the first.</summary>
+    public bool CoversInterface => CoversLevel || stack.Depth > 1;
+
+    public bool QuitRequested { get; private set; }
+
+    public void SceneLoaded(Scene scene)
+    {
+        pause = scene.FindFirst<Pause>();
+        onTitle = scene.Name == TitleScene && scene.FindFirst<Begin>() is not null;
+        if (!onTitle)
+        {
+            stack.Close();
+            return;
+        }
+        foreach (var target in scene.Objects)
+        {
+            if (ReplacedOnTitle.Contains(target.Id) || ReplacedOnTitle.Contains(target.Name))
+            {
+                target.SetActive(false);
+            }
+        }
+        stack.Open(TitlePage());
+    }
+
+    /// <summary>Before the engine's frame: opens the pause menu over a paused level, and acts on the player's commands.</summary>
+    public void Update(DeviceWatch watch, MenuLayoutSource layout)
+    {
+        if (!stack.IsOpen && pause is { } level && engine.Time.TimeScale <= 0 && level.PausemenuUI is { ActiveSelf: true })
+        {
+            stack.Open(PausePage(), Resume);
+            watch.Consume();
+        }
+        if (stack.Current is not { } page)
+        {
+            return;
+        }
+        if (session.Remap.Waiting)
+        {
+            session.Remap.Update(watch);
+            return;
+        }
+        var command = MenuKeys.Read(watch);
+        if (command == MenuCommand.None && (watch.PointerDown || watch.PointerReleased))
+        {
+            var place = layout(page);
+            var hit = place.ItemAt(watch.PointerPosition, page.Items.Count);
+            if (hit >= 0)
+            {
+                page.Focus = hit;
+                command = watch.PointerReleased ? MenuCommand.Choose : MenuCommand.None;
+            }
+        }
+        stack.Handle(command);
+    }
+
+    private MenuPage TitlePage()
+    {
+        var items = new List<MenuItem>();
+        if (session.Files.Progress.Furthest is { } furthest && engine.Scenes.Contains(furthest))
+        {
+            items.Add(new MenuItem("Continue", () => engine.LoadScene(furthest)));
+        }
+        items.Add(new MenuItem("New game", () => engine.ActiveScene?.FindFirst<Begin>()?.startgame()));
+        if (session.Files.Progress.Reached.Count > 0)
+        {
+            items.Add(new MenuItem("Levels", () => stack.Push(LevelsPage())));
+        }
+        items.Add(new MenuItem("Settings", () => stack.Push(session.SettingsPage(stack))));
+        items.Add(new MenuItem("Credits", () =>
+        {
+            if (engine.ActiveScene?.FindFirst<MainMenu>() is { } menu)
+            {
+                engine.LoadScene(menu.leveltoload);
+            }
+        }));
+        items.Add(new MenuItem("Quit", () => QuitRequested = true));
+        return new MenuPage("", items);
+    }
+
+    private MenuPage LevelsPage()
+    {
+        var items = new List<MenuItem>();
+        foreach (var level in session.Files.Progress.Reached)
+        {
+            if (!engine.Scenes.Contains(level))
+            {
+                continue;
+            }
+            var label = session.Files.Progress.Record(level) is { } record ? $"{level}    {Time(record.BestSeconds)}    {Deaths(record.FewestDeaths)}" : level;
+            items.Add(new MenuItem(label, () => engine.LoadScene(level)));
+        }
+        items.Add(new MenuItem("Back", stack.Back));
+        return new MenuPage("Levels", items);
+    }
+
+    private MenuPage PausePage() => new("Paused",
+    [
+        new MenuItem("Resume", Resume),
+        new MenuItem("Restart", () =>
+        {
+            var restart = engine.ActiveScene?.FindFirst<Restart>();
+            Resume();
+            restart?.Redo();
+        }),
+        new MenuItem("Settings", () => stack.Push(session.SettingsPage(stack))),
+        new MenuItem("Back to the title", () =>
+        {
+            Resume();
+            engine.LoadScene(TitleScene);
+        }),
+    ]);
+
+    /// <summary>The game's own resume, as its pause menu's button does it (the time scale is the pause itself).</summary>
+    private void Resume()
+    {
+        stack.Close();
+        if (engine.Time.TimeScale <= 0)
+        {
+            pause?.ToggleStopgame();
+        }
+    }
+
+    public static string Time(double seconds)
+    {
+        var whole = TimeSpan.FromSeconds(Math.Round(seconds, 1, MidpointRounding.AwayFromZero));
+        return whole.ToString(whole.TotalHours >= 1 ? @"h\:mm\:ss\.f" : @"m\:ss\.f", CultureInfo.InvariantCulture);
+    }
+
+    private static string Deaths(int deaths) => deaths switch
+    {
+        0 => "no deaths",
+        1 => "1 death",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{deaths} deaths"),
+    };
+}

@@ -1,0 +1,26 @@
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// One line of a menu: a label, and what choosing it does; a setting also shows its value, and left and
+/// right step it (choosing steps it forward).
+/// </summary>
+public sealed class MenuItem
+{
+    public MenuItem(string label, Action? choose = null, Func<string>? value = null, Action<int>? step = null)
+    {
+        Label = label;
+        Choose = choose ?? (step is null ? null : () => step(1));
+        Value = value;
+        Step = step;
+    }
+
+    public string Label { get; }
+
+    public Action? Choose { get; }
+
+    public Func<string>? Value { get; }
+
+    public Action<int>? Step { get; }
+
+    public string Text => Value is null ? Label : Label + ": " + Value();
+}

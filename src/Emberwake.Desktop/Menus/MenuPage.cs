@@ -1,0 +1,25 @@
+namespace Emberwake.Desktop;
+
+/// <summary>A menu screen: a title, its lines, and the line that has the focus.</summary>
+public sealed class MenuPage
+{
+    public MenuPage(string title, IReadOnlyList<MenuItem> items, string? footnote = null)
+    {
+        Title = title;
+        Items = items;
+        Footnote = footnote;
+    }
+
+    public string Title { get; }
+
+    public IReadOnlyList<MenuItem> Items { get; }
+
+    /// <summary>A line under the items (what a prompt waits for, a conflict just resolved).</summary>
+    public string? Footnote { get; set; }
+
+    public int Focus { get; set; }
+
+    public MenuItem Focused => Items[Focus];
+
+    public void Move(int step) => Focus = (Focus + step + Items.Count) % Items.Count;
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Draws the open menu and the notice line over the game, inside the world picture's place in the window.
+/// The focused line is lit and framed, so the focus shows whichever device moves it.
+/// </summary>
+public sealed class MenuView
+{
+    /// <summary>On the title the menu starts under the scene's emblem, in interface units from the top.</summary>
+    private const float TitleMenuTop = 404;
+
+    private static readonly Color Shade = new(0, 0, 0, 170);
+    private static readonly Color Line = new(20, 18, 30, 220);
+    private static readonly Color LineFocused = new(70, 50, 30, 240);
+    private static readonly Color Rim = new(110, 105, 130, 255);
+    private static readonly Color RimFocused = new(255, 200, 120, 255);
+    private static readonly Color Words = new(225, 222, 235, 255);
+    private static readonly Color WordsFocused = new(255, 236, 200, 255);
+    private static readonly Color TitleColour = new(255, 200, 110, 255);
+    private static readonly Color FootnoteColour = new(200, 195, 215, 255);
+
+    private readonly PlayerSession session;
+    private readonly Painter painter;
+    private ScreenRect area;
+    private float scale = 1;
+
+    public MenuView(PlayerSession session, Painter painter)
+    {
+        this.session = session;
+        this.painter = painter;
+        Layout = Place;
+    }
+
+    /// <summary>Where the lines of a page are this frame (for pointers before the frame, and for drawing after).</summary>
+    public MenuLayoutSource Layout { get; }
+
+    /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
+    public void Frame(Letterbox box)
+    {
+        area = new ScreenRect(box.X, box.Y, box.Width, box.Height);
+        scale = MathF.Min(box.Width / (float)Emberwake.Platform.Rect.ReferenceWidth, box.Height / (float)Emberwake.Platform.Rect.ReferenceHeight);
+    }
+
+    public void Draw(UiScreen screen, double realDelta)
+    {
+        var menus = session.Menus;
+        if (menus.Stack.Current is { } page)
+        {
+            if (menus.CoversInterface)
+            {
+                Painter.Box(screen.Bounds, Shade);
+            }
+            DrawPage(page);
+        }
+        session.Notices.Draw(painter, screen, realDelta);
+    }
+
+    private MenuLayout Place(MenuPage page)
+    {
+        var onTitle = !session.Menus.CoversLevel && session.Menus.Stack.Depth == 1;
+        var top = onTitle ? TitleMenuTop * scale : 0;
+        return MenuLayout.Of(area with { Y = area.Y + top, Height = area.Height - top }, scale, page);
+    }
+
+    private void DrawPage(MenuPage page)
+    {
+        var layout = Place(page);
+        if (page.Title.Length > 0)
+        {
+            var titleSize = painter.Size(MenuLayout.TitleUnits, scale);
+            painter.Text(page.Title, layout.Title.X + layout.Title.Width / 2, layout.Title.Y + (layout.Title.Height - titleSize) / 2, titleSize, TitleColour);
+        }
+        var size = painter.Size(MenuLayout.ItemUnits, scale);
+        var rim = MathF.Max(1, MathF.Round(2 * scale));
+        for (var i = 0; i < page.Items.Count; i++)
+        {
+            var place = layout.Item(i);
+            var focused = i == page.Focus;
+            Painter.Box(place, focused ? LineFocused : Line, focused ? RimFocused : Rim, focused ? rim * 2 : rim);
+            painter.Text(page.Items[i].Text, place.X + place.Width / 2, place.Y + (place.Height - size) / 2, size, focused ? WordsFocused : Words);
+        }
+        if (page.Footnote is { Length: > 0 } footnote)
+        {
+            var footSize = painter.Size(MenuLayout.ItemUnits, scale);
+            painter.Text(footnote, layout.Footnote.X + layout.Footnote.Width / 2, layout.Footnote.Y + (layout.Footnote.Height - footSize) / 2, footSize, FootnoteColour);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Emberwake.Desktop.Tests.Saves;
+using Raylib_cs;
+
+namespace Emberwake.Desktop.Tests.Menus;
+
+/// <summary>The title and pause menus over the game's own scenes, worked by keyboard, gamepad and mouse.</summary>
+public class MenuFlowTests
+{
+    private static readonly DeviceInput Down = DeviceInput.Key(KeyboardKey.Down);
+    private static readonly DeviceInput Enter = DeviceInput.Key(KeyboardKey.Enter);
+    private static readonly DeviceInput Escape = DeviceInput.Key(KeyboardKey.Escape);
+    private static readonly DeviceInput PadDown = DeviceInput.Pad(GamepadButton.LeftFaceDown);
+    private static readonly DeviceInput PadA = DeviceInput.Pad(GamepadButton.RightFaceDown);
+    private static readonly DeviceInput PadB = DeviceInput.Pad(GamepadButton.RightFaceRight);
+    private static readonly DeviceInput PadStart = DeviceInput.Pad(GamepadButton.MiddleRight);
+
+    [Fact]
+    public void A_first_start_offers_no_continue_and_new_game_begins_with_the_prologue_as_begin_does()
+    {
+        var test = new MenuHarness("Main Menu");
+        test.Frames(2);
+
+        Assert.Equal(["New game", "Settings", "Credits", "Quit"], test.Lines);
+        // The scene's own Begin and Credits buttons and their key hint give way to the menu.
+        Assert.All(test.Engine.ActiveScene!.Objects.Where(o => o.Id is "start" or "credits" || o.Name == "Keys"), o => Assert.False(o.ActiveSelf));
+
+        test.Press(Enter);
+        test.Frames(2);
+        Assert.Equal("Prologue", test.Engine.ActiveSceneName);
+        Assert.False(test.Session.Menus.IsOpen);
+        Assert.Equal("", test.EngineOutput.ToString());
+    }
+
+    [Fact]
+    public void With_progress_the_title_continues_at_the_furthest_level_and_lists_every_level_reached_with_its_best()
+    {
+        using var temp = new TempFolder();
+        var files = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null));
+        files.Progress.Finish("Tutorial", 75.25, 0);
+        files.Progress.Finish("Level 1", 3725, 2);
+        files.Progress.Reach("Level 2");
+        files.SaveProgress();
+
+        var test = new MenuHarness("Main Menu", temp.Folders);
+        test.Frames(2);
+        Assert.Equal(["Continue", "New game", "Levels", "Settings", "Credits", "Quit"], test.Lines);
+
+        test.Press(PadDown, PadDown, PadA);
+        Assert.Equal(["Tutorial    1:15.3    no deaths", "Level 1    1:02:05.0    2 deaths", "Level 2", "Back"], test.Lines);
+        test.Press(PadB);
+        Assert.Equal("Levels", test.Focused);
+        test.Press(DeviceInput.Key(KeyboardKey.Up), DeviceInput.Key(KeyboardKey.Up), Enter);
+        test.Frames(1);
+        Assert.Equal("Level 2", test.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_level_s_pause_opens_the_pause_menu_over_its_hidden_interface_and_back_to_the_title_unpauses()
+    {
+        var test = new MenuHarness("Level 1");
+        test.Frames(5);
+
+        test.Press(Escape);
+        test.Frames(1);
+        Assert.Equal(0, test.Engine.Time.TimeScale);
+        Assert.Equal(["Resume", "Restart", "Settings", "Back to the title"], test.Lines);
+        Assert.True(test.Session.Menus.CoversLevel);
+
+        // Escape again resumes, as the level's own pause control did.
+        test.Press(Escape);
+        Assert.Equal(1, test.Engine.Time.TimeScale);
+        Assert.False(test.Session.Menus.IsOpen);
+        test.Frames(3);
+        Assert.False(test.Session.Menus.IsOpen);
+
+        test.Press(PadStart);
+        test.Frames(1);
+        test.Press(PadDown, PadDown, PadDown, PadA);
+        test.Frames(1);
+        Assert.Equal("Main Menu", test.Engine.ActiveSceneName);
+        Assert.Equal(1, test.Engine.Time.TimeScale);
+        Assert.Equal(["Continue", "New game", "Levels", "Settings", "Credits", "Quit"], test.Lines);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_menu_plays_the_level_again_running()
+    {
+        var test = new MenuHarness("Level 2");
+        var loads = 0;
+        test.Engine.SceneLoaded += _ => loads++;
+        test.Frames(5);
+
+        test.Press(Escape);
+        test.Frames(1);
+        test.Click(1);
+        test.Frames(1);
+
+        Assert.Equal((1, "Level 2", 1f), (loads, test.Engine.ActiveSceneName, test.Engine.Time.TimeScale));
+        Assert.False(test.Session.Menus.IsOpen);
+    }
+
+    [Fact]
+    public void Quit_on_the_title_asks_the_window_to_close()
+    {
+        var test = new MenuHarness("Main Menu");
+        test.Frames(1);
+
+        test.Click(3);
+
+        Assert.True(test.Session.Menus.QuitRequested);
+    }
+}

@@ -1,0 +1,109 @@
+using Emberwake.Desktop.Tests.Saves;
+using Raylib_cs;
+
+namespace Emberwake.Desktop.Tests.Menus;
+
+/// <summary>The settings and controls pages: changes apply and are saved at once, remapping swaps on a conflict.</summary>
+public class SettingsMenuTests
+{
+    private static readonly DeviceInput Down = DeviceInput.Key(KeyboardKey.Down);
+    private static readonly DeviceInput Left = DeviceInput.Key(KeyboardKey.Left);
+    private static readonly DeviceInput Right = DeviceInput.Key(KeyboardKey.Right);
+    private static readonly DeviceInput Enter = DeviceInput.Key(KeyboardKey.Enter);
+    private static readonly DeviceInput Escape = DeviceInput.Key(KeyboardKey.Escape);
+
+    private static MenuHarness SettingsFromTitle(UserFolders? folders = null)
+    {
+        var test = new MenuHarness("Main Menu", folders);
+        test.Frames(1);
+        test.Press(Down, Enter);
+        Assert.Equal("Settings", test.Page!.Title);
+        return test;
+    }
+
+    private static void Go(MenuHarness test, int line)
+    {
+        test.Page!.Focus = line;
+        test.Press(Enter);
+    }
+
+    [Fact]
+    public void A_change_is_saved_at_once_and_reset_brings_every_default_back()
+    {
+        using var temp = new TempFolder();
+        var test = SettingsFromTitle(temp.Folders);
+
+        test.Press(Left, Left);
+        test.Press(Down, Down, Down, Right);
+        Assert.StartsWith("Effects volume: 80%", test.Lines[0]);
+        Assert.Equal("Picture: whole-number scaling only", test.Lines[3]);
+        var saved = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings;
+        Assert.Equal((0.8f, PictureFit.WholeNumber), (saved.EffectsVolume, saved.Picture));
+
+        Go(test, 7);
+        Assert.Equal("Effects volume: 100%", test.Lines[0]);
+        Assert.Equal(new GameSettings().ToJson().ToJsonString(), PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings.ToJson().ToJsonString());
+    }
+
+    [Fact]
+    public void The_assists_step_within_their_choices_and_game_speed_slows_the_time_handed_to_the_engine()
+    {
+        var test = SettingsFromTitle();
+        Go(test, 6);
+        Assert.Equal(["Game speed: 100%", "Time in the dark before it takes you: 0.1 s (as built)", "Back"], test.Lines);
+
+        test.Press(Right, Left, Left, Left, Left, Left, Left, Left);
+        test.Press(Down, Right, Right, Right, Right);
+
+        Assert.Equal(["Game speed: 50%", "Time in the dark before it takes you: 1 s", "Back"], test.Lines);
+        Assert.Equal(0.5 / 60, test.Session.GameDelta(1 / 60.0), 6);
+        Assert.True(test.Session.Files.Settings.AssistsOn);
+    }
+
+    [Fact]
+    public void Remapping_waits_for_the_next_key_cancels_on_escape_swaps_a_conflict_and_leaves_the_bindings_file_alone()
+    {
+        var bindingsFile = Path.Combine(new Desktop.Cli.GameContent(null).Folder, "input", "bindings.json");
+        var before = File.ReadAllText(bindingsFile);
+        var test = SettingsFromTitle();
+        Go(test, 5);
+        Assert.Equal(["Device: keyboard", "Walk left: [Left]  A ", "Walk right: [Right]  D ", "Jump: [Space]  W ", "Interact: [E]  - "], test.Lines.Take(5));
+
+        Go(test, 3);
+        Assert.True(test.Session.Remap.Waiting);
+        test.Press(Escape);
+        Assert.Equal(("Controls", "Nothing changed.", "Jump: [Space]  W "), (test.Page!.Title, test.Page.Footnote, test.Lines[3]));
+
+        test.Press(Enter, DeviceInput.Key(KeyboardKey.K));
+        Assert.Equal("Jump: [K]  W ", test.Lines[3]);
+
+        // A, walk left's second key, into jump's second slot: walk left takes jump's W.
+        test.Press(Right, Enter, DeviceInput.Key(KeyboardKey.A));
+        Assert.Equal(("Walk left: [Left]  W ", "Jump:  K  [A]"), (test.Lines[1], test.Lines[3]));
+        Assert.Contains("swapped", test.Page.Footnote);
+
+        var jump = test.Input.Bindings.Bindings.Where(b => b.Target == "jump").Select(b => b.InputName);
+        Assert.Equal(["K", "A", "Gamepad.A"], jump);
+        var left = test.Input.Bindings.Bindings.Where(b => b.Target == "left").Select(b => b.InputName);
+        Assert.Equal(["Left", "W", "Gamepad.DpadLeft", "Gamepad.LeftStickLeft"], left);
+        Assert.Equal(before, File.ReadAllText(bindingsFile));
+    }
+
+    [Fact]
+    public void Gamepad_buttons_are_remapped_on_the_gamepad_page_and_keys_are_not_taken_there()
+    {
+        var test = SettingsFromTitle();
+        Go(test, 5);
+        test.Press(Right);
+        Assert.Equal("Jump: [(A)]  - ", test.Lines[3]);
+
+        Go(test, 4);
+        test.Press(DeviceInput.Key(KeyboardKey.K), DeviceInput.Pad(GamepadButton.RightFaceUp));
+
+        Assert.Equal("Interact: [(Y)]  - ", test.Lines[4]);
+        // Y was restart's: restart takes interact's X.
+        Assert.Equal("Restart: [(X)]  - ", test.Lines[6]);
+        var drop = test.Input.Bindings.Bindings.Where(b => b.Target == "Drop").Select(b => b.InputName);
+        Assert.Equal(["E", "Gamepad.Y"], drop);
+    }
+}
