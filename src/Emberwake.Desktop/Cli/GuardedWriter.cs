@@ -4,7 +4,8 @@ namespace Emberwake.Desktop.Cli;
 
 /// <summary>
 /// Standard output or error that a failed write cannot bring down: when the other end is gone (a closed
-/// pipe, a full disk, a closed descriptor) the message is lost, and the program still ends as it would have.
+/// pipe, a full disk, a closed descriptor, which .NET reports as access denied) the message is lost, and
+/// the program still ends as it would have.
 /// </summary>
 internal sealed class GuardedWriter(TextWriter inner) : TextWriter
 {
@@ -32,7 +33,7 @@ internal sealed class GuardedWriter(TextWriter inner) : TextWriter
         {
             write();
         }
-        catch (IOException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             broken = true;
         }

@@ -1,4 +1,5 @@
 using Emberwake.Platform;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Cli;
 
@@ -32,7 +33,9 @@ internal static class SoakCommand
             errors.WriteLine(problem);
         }
         IReadOnlyList<string> scenes = scene is null ? [.. catalog.SceneNames.Order(StringComparer.Ordinal)] : [GameContent.Scene(catalog, scene)];
-        var bindings = BindingsFile.Load(Path.Combine(content.Folder, "input", "bindings.json"), new EngineLog(errors));
+        // The bindings only name the virtual buttons worth pressing; content without them soaks with the built-in ones.
+        var bindingsPath = ContentFolder.BindingsFile(content.Folder);
+        var bindings = File.Exists(bindingsPath) ? BindingsFile.Load(bindingsPath, new EngineLog(errors)) : InputBindings.Defaults;
         var soak = new Soak(catalog, new SoakOptions
         {
             Frames = frames,

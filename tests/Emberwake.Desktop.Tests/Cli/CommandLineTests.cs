@@ -36,6 +36,9 @@ public class CommandLineTests
         { ["run", "--headless", "--scene", "{root}/broken.json", "--dump", "{root}/broken.json"], "emberwake: --dump: \"{root}/broken.json\" is a file this run reads" },
         { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt", "--dump", "{root}/bad-input.txt"], "emberwake: --dump: \"{root}/bad-input.txt\" is a file this run reads" },
         { ["run", "--headless", "--scene", "Tiny", "--dump", "/dev/null"], "emberwake: --dump: \"/dev/null\": not a regular file (a device or a pipe)" },
+        { ["soak", "--seed", "x"], "emberwake: --seed wants a whole number from 0, got \"x\"" },
+        { ["soak", "--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
+        { ["soak", "--frames"], "emberwake: --frames needs a value" },
         { ["check", ""], "\"\": the path is empty" },
         { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt"], "{root}/bad-input.txt:2: unknown verb \"jump\" (verbs: down, up, click, tap, press, hold, release)" },
         { ["run", "--headless", "--scene", "{root}/broken.json"], "{root}/broken.json: objects[0] \"Door\".components[0]: unknown component type \"ENDGAM\" (did you mean \"ENDGAME\"?)" },
@@ -105,6 +108,21 @@ public class CommandLineTests
         Assert.Equal(3, code);
         Assert.Matches("^[0-9a-f]{16}\n$", output);
         Assert.Equal([engineError, "emberwake: a scene load failed during the run"], errors.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void Soak_plays_seeded_random_input_and_sums_it_up_the_same_way_each_time()
+    {
+        using var content = TinyContent.Create();
+
+        var first = Run(content, "soak", "--frames", "3000", "--seed", "9");
+        var again = Run(content, "soak", "--frames", "3000", "--seed", "9");
+
+        Assert.Equal((0, ""), (first.Code, first.Errors));
+        var lines = first.Output.TrimEnd('\n').Split('\n');
+        Assert.StartsWith("soak: seed 9, 3000 frames, ", lines[0]);
+        Assert.Equal(["soak: 1 of 1 scenes reached", "soak: 0 script exceptions, 0 engine errors, 0 failed loads"], lines[1..3]);
+        Assert.Equal(lines[0], again.Output.Split('\n')[0]);
     }
 
     [Fact]

@@ -36,4 +36,22 @@ public class ExecutableTests
             (2, "", $"{broken}: objects[0] \"Player\".components[0] playercontrols: no field \"walkingsped\" (did you mean \"walkingspeed\"?)\n"),
             Emberwake("check", broken));
     }
+
+    [Theory]
+    [InlineData("2>&-")]
+    [InlineData("2>/dev/full")]
+    [InlineData(">&- 2>&-")]
+    public void A_message_that_cannot_be_written_does_not_bring_the_program_down(string redirection)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var program = Path.Combine(AppContext.BaseDirectory, "emberwake.dll");
+
+        var (code, _, _) = ChildProcess.Run("sh", ["-c", $"exec \"$0\" \"$1\" check missing.json {redirection}", host, program]);
+
+        Assert.Equal(2, code);
+    }
 }
