@@ -28,6 +28,17 @@ public class DamagedFileTests
         { "syntax", "scene", "{ \"name\": \"A\", \"objects\": [ { \"active\": fals\n  } ]\n}\n", "{file}: bad JSON at line 1, column 45: \"fals\\n  } ]\\n}\\n\" is an invalid JSON literal. Expected the literal 'false'.", 2 },
         { "syntax", "bindings", """{ "controls": """, "engine: error: {file}: bad JSON at line 1, column 15: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed.; using the built-in bindings", 0 },
         { "syntax", "animation", "{ \"states\": [ { \"name\": \"idle\" } ] ", "{file}: bad JSON at line 1, column 36: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed.", 2 },
+        { "surrogate", "scene", """{ "name": "A\ud800", "objects": [] }""", "{file}: name: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)", 2 },
+        { "surrogate", "bindings", """{ "pauseControl": "\udc00" }""", "engine: error: {file}: pauseControl: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner); using the built-in bindings", 0 },
+        { "number", "scene", """{ "name": "A", "objects": [ { "position": [1e39, 0] } ] }""", "{file}: objects[0] \"GameObject\".position[0]: the number 1e39 is too large", 2 },
+        { "number", "scene", """{ "name": "A", "objects": [ { "position": [0, 1e400] } ] }""", "{file}: objects[0] \"GameObject\".position[1]: the number 1e400 is too large", 2 },
+        { "number", "animation", """{ "states": [ { "name": "idle", "frames": ["a"], "fps": 1e39 } ] }""", "{file}: states[0].fps: the number 1e39 is too large", 2 },
+        { "key twice", "scene", """{ "name": "A", "name": "B", "objects": [] }""", "{file}: the key \"name\" is written twice", 2 },
+        { "key twice", "bindings", """{ "controls": {}, "controls": {} }""", "engine: error: {file}: the key \"controls\" is written twice; using the built-in bindings", 0 },
+        { "unknown value", "scene", """{ "name": "A", "objects": [ { "components": [ { "type": "Text", "align": "middle" } ] } ] }""", "{file}: objects[0] \"GameObject\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"middle\"", 2 },
+        { "null", "animation", "null", "{file}: expected an object (AnimatorController), got null", 2 },
+        { "templates", "scene", Chain(200), "{file}: templates.t168.template: templates build on each other more than 32 deep", 2 },
+        { "templates", "scene", Doubling(19), "{file}: the scene makes 1162261467 objects, more than the 20000 a scene may have", 2 },
         { "input line", "input", "0 press", "{file}:1: expected \"<frame> <verb> <argument>\", got \"0 press\"", 2 },
         { "input line", "input", "# a comment\n\nx press Jump", "{file}:3: the frame must be a whole number from 0 to 2147483647, got \"x\"", 2 },
         { "input line", "input", "99999999999 press Jump", "{file}:1: the frame must be a whole number from 0 to 2147483647, got \"99999999999\"", 2 },
@@ -46,7 +57,9 @@ public class DamagedFileTests
 
         var run = CorpusRun.Of(content.Content, args);
 
-        Assert.Equal(expected.Replace("{file}", shown, StringComparison.Ordinal), string.Join('\n', run.ErrorLines));
+        var wanted = expected.Replace("{file}", shown, StringComparison.Ordinal);
+        var said = string.Join('\n', run.ErrorLines);
+        Assert.True(wanted == said, $"{damage} of a {kind}:\nwanted {wanted}\nsaid   {said}");
         Assert.True(code == run.Code, $"{damage} of a {kind}: exit code {run.Code}, not {code}");
     }
 
@@ -170,6 +183,18 @@ public class DamagedFileTests
                 return (bindings, bindings, ["soak", "--frames", "0"]);
         }
     }
+
+    /// <summary>A scene of templates each built on the one before, <paramref name="length"/> long.</summary>
+    private static string Chain(int length) => Templates(length - 1, i => $"\"template\": \"t{i - 1}\"");
+
+    /// <summary>A small scene whose templates each hold three copies of the one before: 3^levels objects.</summary>
+    private static string Doubling(int levels) =>
+        Templates(levels, i => $"\"template\": \"t{i - 1}\", \"children\": [ {{ \"template\": \"t{i - 1}\" }}, {{ \"template\": \"t{i - 1}\" }} ]");
+
+    private static string Templates(int last, Func<int, string> body) =>
+        "{ \"name\": \"Templated\", \"templates\": { \"t0\": { \"name\": \"x\" }, "
+        + string.Join(", ", Enumerable.Range(1, last).Select(i => $"\"t{i}\": {{ {body(i)} }}"))
+        + $" }}, \"objects\": [ {{ \"template\": \"t{last}\" }} ] }}";
 
     private static byte[] Bytes(string text)
     {
