@@ -1,13 +1,30 @@
+using System.Diagnostics;
+using System.Globalization;
 using Emberwake.Desktop;
 using Emberwake.Game;
 using Emberwake.Platform.SceneFiles;
 
-// A measured run of a level in the window: frame work and buffer swap times, start-up time.
+// A measured run of a level in the window: frame work and buffer swap times, start-up time, and the cold
+// load of the content (the first files parsed in this process, as in a player's first start).
 // Usage: Emberwake.Desktop.Bench [SCENE] [FRAMES]
 var scene = args.Length > 0 ? args[0] : "Level 1";
 var frames = args.Length > 1 && int.TryParse(args[1], out var count) ? count : 1320;
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-var catalog = GameScripts.Catalog(content);
+var clock = Stopwatch.StartNew();
+var catalog = SceneFileCatalog.FromContent(GameScripts.Registry(), content, withScenes: false);
+var shared = clock.Elapsed.TotalMilliseconds;
+var files = Directory.GetFiles(Path.Combine(content, ContentFolder.Scenes), "*.json").Order(StringComparer.Ordinal).ToList();
+var first = Path.Combine(content, ContentFolder.Scenes, "level-1.json");
+files.Remove(first);
+clock.Restart();
+catalog.AddFile(first);
+var firstScene = clock.Elapsed.TotalMilliseconds;
+foreach (var file in files)
+{
+    catalog.AddFile(file);
+}
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"cold content load: controllers and prefabs {shared:F1} ms, then the first scene file (level-1.json) parse and check {firstScene:F1} ms, all {files.Count + 1} scenes {clock.Elapsed.TotalMilliseconds:F1} ms"));
 return WindowGame.Run(new WindowOptions(scene, Mute: true, Frames: frames)
 {
     BindingsPath = ContentFolder.BindingsFile(content),
