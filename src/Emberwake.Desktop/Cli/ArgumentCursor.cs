@@ -45,7 +45,7 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
         var text = Value(option);
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
             ? count
-            : throw new UsageException($"{option} wants a whole number from 0, got \"{text}\"");
+            : throw new UsageException($"{option} wants a whole number from 0, got {QuotedText.Of(text)}");
     }
 
     /// <summary>A positive number of seconds that the game clock (single precision) still sees as a step.</summary>
@@ -54,11 +54,11 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
         var text = Value(option);
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
         {
-            throw new UsageException($"{option} wants a number of seconds above 0, got \"{text}\"");
+            throw new UsageException($"{option} wants a number of seconds above 0, got {QuotedText.Of(text)}");
         }
         return (float)seconds > 0
             ? seconds
-            : throw new UsageException($"{option} {text} is too small for the game clock, time would stand still (the least is {float.Epsilon.ToString(CultureInfo.InvariantCulture)} s)");
+            : throw new UsageException($"{option} {QuotedText.Of(text)} is too small for the game clock, time would stand still (the least is {float.Epsilon.ToString(CultureInfo.InvariantCulture)} s)");
     }
 
     /// <summary>A world position "X,Y" for the player to start at.</summary>
@@ -67,10 +67,10 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
         var text = Value(option);
         return StartPlace.TryParse(text, out var place)
             ? place!
-            : throw new UsageException($"{option} wants X,Y in world units (for example {option} 12.5,3), got \"{text}\"");
+            : throw new UsageException($"{option} wants X,Y in world units (for example {option} 12.5,3), got {QuotedText.Of(text)}");
     }
 
     public UsageException Unknown(string word) => new(word.StartsWith('-')
-        ? $"unknown option \"{word}\" for {command} (see emberwake --help)"
-        : $"unexpected \"{word}\" for {command} (see emberwake --help)");
+        ? $"unknown option {QuotedText.Of(word)} for {command} (see emberwake --help)"
+        : $"unexpected {QuotedText.Of(word)} for {command} (see emberwake --help)");
 }

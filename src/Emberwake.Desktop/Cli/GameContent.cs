@@ -28,7 +28,7 @@ internal sealed class GameContent(string? folder)
             return catalog.AddFile(argument, replace: true);
         }
         throw new UsageException(argument.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
-            ? $"no scene file \"{argument}\""
-            : $"no scene named \"{argument}\" (scenes: {string.Join(", ", catalog.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""))})");
+            ? $"no scene file {QuotedText.Of(argument, int.MaxValue)}"
+            : $"no scene named {QuotedText.Of(argument)} (scenes: {string.Join(", ", catalog.SceneNames.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""))})");
     }
 }

@@ -3,8 +3,8 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// Checks a file that a command is to write, before any work is done: its folder must exist, and it must
-/// not be a folder, a device, one of the game's content files or a file the same run reads.
+/// Checks a file that a command is to write, before any work is done: its folder must exist and take a
+/// file, and it must not be a folder, a device, one of the game's content files or a file the same run reads.
 /// </summary>
 internal static class OutputPath
 {
@@ -35,6 +35,16 @@ internal static class OutputPath
             {
                 throw new UsageException($"{option}: {QuotedText.Of(path, int.MaxValue)} is a file this run reads");
             }
+        }
+        try
+        {
+            AtomicFile.CheckWritable(full);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The trial file's own name would only confuse: say what it found out.
+            var reason = error is UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException ? "the folder takes no new files" : error.Message.TrimEnd('.');
+            throw new UsageException($"{option}: cannot write {QuotedText.Of(path, int.MaxValue)} ({reason})");
         }
         return full;
     }
