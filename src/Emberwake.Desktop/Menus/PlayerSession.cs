@@ -31,6 +31,7 @@ public sealed class PlayerSession
         if (menus)
         {
             engine.SceneLoaded += Menus.SceneLoaded;
+            engine.SceneLoaded += scene => LongerBreath.Apply(scene, Files.Settings.BreathInTheDark);
             UseBindings();
         }
     }
@@ -69,6 +70,7 @@ public sealed class PlayerSession
         Files.ChangeSettings(settings);
         Controls = new ControlMap(fileBindings, settings.Controls);
         UseBindings();
+        LongerBreath.Apply(engine.ActiveScene, settings.BreathInTheDark);
         SettingsChanged?.Invoke(settings);
     }
 
