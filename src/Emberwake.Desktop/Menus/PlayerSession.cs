@@ -52,6 +52,9 @@ public sealed class PlayerSession
 
     public NoticeBar Notices { get; } = new();
 
+    /// <summary>The scenes' texts that name controls, in the words of the device used last.</summary>
+    public ControlWords Words { get; } = new();
+
     /// <summary>Called with the settings each time they change.</summary>
     public event Action<GameSettings>? SettingsChanged;
 
@@ -82,6 +85,8 @@ public sealed class PlayerSession
             return;
         }
         Watch.Update(input.Devices);
+        Words.Use(Watch.Last, Controls);
+        input.Layout.Hidden = OnScreenControlsRule.Show(Files.Settings.OnScreenControls, Watch.Last) ? null : OnScreenControlsRule.Buttons;
         Menus.Update(Watch, layout);
         if (Menus.IsOpen && !input.Suspended)
         {

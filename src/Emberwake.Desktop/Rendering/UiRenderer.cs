@@ -33,6 +33,9 @@ public sealed unsafe class UiRenderer
         this.missing = missing;
     }
 
+    /// <summary>Rewords a text before it is drawn (controls named for the device in use); null draws texts as they are.</summary>
+    public Func<string, string>? Words { get; set; }
+
     /// <summary>Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame.</summary>
     public void Draw(UiLayout layout, UiScreen screen, Scene? scene, float seconds)
     {
@@ -140,7 +143,7 @@ public sealed unsafe class UiRenderer
             block = new TextBlock();
             blocks.Add(text, block);
         }
-        block.Update(font, text.Value, place.Width, size);
+        block.Update(font, Words is null ? text.Value : Words(text.Value), place.Width, size);
         var lineHeight = size * 1.25f;
         var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
         var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown), pressed ? PressedBrightness : 1f);

@@ -16,6 +16,9 @@ public sealed class UiLayout
 
     public int Count { get; private set; }
 
+    /// <summary>Objects left out with all under them, by id: neither drawn nor under a pointer (keys still press them).</summary>
+    public IReadOnlySet<string>? Hidden { get; set; }
+
     public ref readonly UiElement this[int index] => ref elements[index];
 
     public void Build(Scene? scene, UiScreen screen)
@@ -85,6 +88,10 @@ public sealed class UiLayout
 
     private void Add(GameObject target, ScreenRect parent, UiScreen screen, bool pressedAbove, int parentIndex, bool shown)
     {
+        if (Hidden is { } hidden && target.Id is { } id && hidden.Contains(id))
+        {
+            return;
+        }
         var rect = target.GetComponent<Emberwake.Platform.Rect>();
         var place = rect is null ? parent : screen.Place(rect, parent);
         var pressed = pressedAbove || target.GetComponent<Control>() is { InPlay: true, IsPressed: true };

@@ -66,7 +66,7 @@ public static class WindowGame
         using (var atlas = Atlas.Create(PlaceholderArt.Draw()))
         using (var world = new WorldRenderer(atlas, log, missing))
         {
-            var ui = new UiRenderer(atlas, missing);
+            var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, first, atlas.Font);
             if (!engine.Start(first))
