@@ -88,7 +88,7 @@ public static partial class SceneJson
     internal static SceneFileException UnknownKey(string place, string what, string key, IEnumerable<string> known)
     {
         var suggestion = NameSuggestion.Closest(key, known);
-        return new SceneFileException(place, $"{what} \"{key}\"" + (suggestion is null ? "" : $" (did you mean \"{suggestion}\"?)"));
+        return new SceneFileException(place, $"{what} {QuotedText.Of(key)}" + (suggestion is null ? "" : $" (did you mean \"{suggestion}\"?)"));
     }
 
     internal static JsonElement ExpectObject(JsonElement json, string what, string place) =>
