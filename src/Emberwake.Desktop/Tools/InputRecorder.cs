@@ -21,10 +21,12 @@ public sealed class InputRecorder : IInputProvider, IInputObserver
     private bool listening;
     private bool inFrame;
 
-    public InputRecorder(IInputProvider source, string firstScene)
+    /// <param name="at">Where the player was put at the start, which a playback needs too.</param>
+    public InputRecorder(IInputProvider source, string firstScene, StartPlace? at = null)
     {
         this.source = source;
-        Header = $"# Recorded in the window from scene \"{firstScene}\", one game frame per shown frame at 1/60 s.";
+        Header = $"# Recorded in the window from scene \"{firstScene}\", one game frame per shown frame at 1/60 s."
+            + (at is null ? "" : string.Create(CultureInfo.InvariantCulture, $" The player started at {at.Place.X},{at.Place.Y}: play it with --at {at.Place.X},{at.Place.Y}."));
     }
 
     public string Header { get; }

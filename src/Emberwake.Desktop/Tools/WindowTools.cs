@@ -29,7 +29,7 @@ public sealed class WindowTools : IDisposable
         IInputProvider input = options.Input is { } script ? script : devices;
         if (options.RecordPath is not null)
         {
-            recorder = new InputRecorder(input, firstScene);
+            recorder = new InputRecorder(input, firstScene, options.At);
             input = recorder;
         }
         engine.InputProvider = input;
