@@ -15,6 +15,12 @@ public static class ControlNames
         ["RightAlt"] = "Right Alt",
         ["PageUp"] = "Page Up",
         ["PageDown"] = "Page Down",
+        ["DpadLeft"] = "D-pad left",
+        ["DpadRight"] = "D-pad right",
+        ["DpadUp"] = "D-pad up",
+        ["DpadDown"] = "D-pad down",
+        ["LeftShoulder"] = "LB",
+        ["RightShoulder"] = "RB",
     };
 
     /// <summary>The name the player reads: a key by its label, a gamepad button in brackets, "(A)".</summary>
@@ -22,7 +28,8 @@ public static class ControlNames
     {
         if (name.StartsWith(DeviceInput.GamepadPrefix, StringComparison.OrdinalIgnoreCase))
         {
-            return "(" + name[DeviceInput.GamepadPrefix.Length..] + ")";
+            var button = name[DeviceInput.GamepadPrefix.Length..];
+            return "(" + Shown.GetValueOrDefault(button, button) + ")";
         }
         return Shown.TryGetValue(name, out var shown) ? shown : name;
     }

@@ -15,6 +15,8 @@ public sealed class ControlWords
     [
         ("Tap to go on", "{goOn} or click to go on", "Click or {goOn} to go on", "{goOn} to go on"),
         ("Tap to listen", "{goOn} or click to listen", "Click or {goOn} to listen", "{goOn} to listen"),
+        ("the arrows at the bottom left (or A and D)", "{left} and {right}", "the arrows at the bottom left (or {left} and {right})", "{left} and {right}"),
+        ("the arrow at the bottom right (or Space)", "{jump}", "the arrow at the bottom right (or {jump})", "{jump}"),
         ("The hand button (or E)", "{interact}", "The hand button (or {interact})", "{interact}"),
         ("the hand (or E)", "{interact}", "the hand (or {interact})", "{interact}"),
         ("press the hand:", "press {interact}:", "press the hand:", "press {interact}:"),

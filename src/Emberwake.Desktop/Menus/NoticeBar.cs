@@ -27,13 +27,13 @@ public sealed class NoticeBar
         left -= realDelta;
         var size = painter.Size(20, screen.Scale);
         var margin = size / 2f;
-        Painter.Box(new ScreenRect(0, 0, screen.Width, size + 2 * margin), new Color(0, 0, 0, 200));
+        Painter.Box(new ScreenRect(screen.X, screen.Y, screen.Width, size + 2 * margin), new Color(0, 0, 0, 200));
         // A long path is cut from the left, keeping the part that says what happened.
         var text = line;
         while (text.Length > 8 && painter.Width(text, size) > screen.Width - 2 * margin)
         {
             text = "..." + text[Math.Min(text.Length, 8)..];
         }
-        painter.Text(text, screen.Width / 2, margin, size, new Color(255, 210, 150, 255));
+        painter.Text(text, screen.X + screen.Width / 2, screen.Y + margin, size, new Color(255, 210, 150, 255));
     }
 }

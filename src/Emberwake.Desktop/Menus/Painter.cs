@@ -16,8 +16,7 @@ public sealed class Painter
     public Painter(Font font) => this.font = font;
 
     /// <summary>A font size for <paramref name="units"/> interface units at this window's scale.</summary>
-    public int Size(float units, float scale) =>
-        Math.Max(1, (int)MathF.Round(units * scale / font.BaseSize)) * font.BaseSize;
+    public int Size(float units, float scale) => UiScreen.TextSize(units, scale, font.BaseSize);
 
     public float Width(string text, int size) => MeasureTextEx(font, text, size, size / 10f).X;
 

@@ -136,8 +136,7 @@ public sealed unsafe class UiRenderer
     private void DrawText(Text text, ScreenRect place, bool pressed, float scale, float shown)
     {
         var font = atlas.Font;
-        // Whole multiples of the font's own size keep its pixels square.
-        var size = Math.Max(1, (int)MathF.Round(text.FontSize * scale / font.BaseSize)) * font.BaseSize;
+        var size = UiScreen.TextSize(text.FontSize, scale, font.BaseSize);
         if (!blocks.TryGetValue(text, out var block))
         {
             block = new TextBlock();

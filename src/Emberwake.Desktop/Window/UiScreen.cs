@@ -1,14 +1,24 @@
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The interface's frame: the whole window, with interface units scaled so that the 1280x720 reference
-/// screen fits inside it. Anchors stick to the window's edges at any size and aspect.
+/// The interface's frame: the world picture's place in the window (the whole window by default), with
+/// interface units scaled so that the 1280x720 reference screen fits inside it. Anchors stick to its edges,
+/// so the interface keeps to the part of the window the world is drawn in.
 /// </summary>
-public readonly record struct UiScreen(float Width, float Height)
+public readonly record struct UiScreen(float Width, float Height, float X = 0, float Y = 0)
 {
+    /// <summary>The frame of the world picture's place.</summary>
+    public static UiScreen Of(Letterbox box) => new(box.Width, box.Height, box.X, box.Y);
+
+    /// <summary>
+    /// The pixel height of text of <paramref name="units"/> interface units at an interface scale: whole
+    /// multiples of the pixel font's own size keep its pixels square.
+    /// </summary>
+    public static int TextSize(float units, float scale, int fontSize) => Math.Max(1, (int)MathF.Round(units * scale / fontSize)) * fontSize;
+
     public float Scale => Math.Min(Width / Emberwake.Platform.Rect.ReferenceWidth, Height / Emberwake.Platform.Rect.ReferenceHeight);
 
-    public ScreenRect Bounds => new(0, 0, Width, Height);
+    public ScreenRect Bounds => new(X, Y, Width, Height);
 
     /// <summary>The element's place on the screen inside its parent's place.</summary>
     public ScreenRect Place(Emberwake.Platform.Rect rect, ScreenRect parent)

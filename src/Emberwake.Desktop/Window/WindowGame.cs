@@ -122,8 +122,8 @@ public static class WindowGame
             }
             wasFocused = focused;
 
-            var screen = new UiScreen(GetScreenWidth(), GetScreenHeight());
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, session.Files.Settings.Picture);
+            var screen = UiScreen.Of(box);
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
@@ -140,7 +140,7 @@ public static class WindowGame
             world.Draw(scene, (float)seconds);
             input.Layout.Build(scene, screen);
             BeginDrawing();
-            if (box.Width < screen.Width || box.Height < screen.Height)
+            if (box.Width < box.WindowWidth || box.Height < box.WindowHeight)
             {
                 ClearBackground(Color.Black);
             }

@@ -19,6 +19,14 @@ public class DevicePromptTests
         { InputDevice.Mouse, "The hand button (or E) takes a torch.", "The hand button (or E) takes a torch." },
         { InputDevice.Gamepad, "Stand at the torch and press the hand (or E) to take it; at a lit lamp the hand takes the torch out.", "Stand at the torch and press (X) to take it; at a lit lamp (X) takes the torch out." },
         { InputDevice.Keyboard, "The dark kills in a heartbeat.", "The dark kills in a heartbeat." },
+        {
+            InputDevice.Gamepad, "Walk with the arrows at the bottom left (or A and D). Jump with the arrow at the bottom right (or Space): one block.",
+            "Walk with (D-pad left) and (D-pad right). Jump with (A): one block."
+        },
+        {
+            InputDevice.Keyboard, "Walk with the arrows at the bottom left (or A and D). Jump with the arrow at the bottom right (or Space): one block.",
+            "Walk with Left and Right. Jump with Space: one block."
+        },
     };
 
     [Theory]
