@@ -26,6 +26,7 @@ internal static class CommandLine
                 "run" => RunCommand.Run(new ArgumentCursor(args, 1, "run"), content, output, errors),
                 "check" => CheckCommand.Run(new ArgumentCursor(args, 1, "check"), content, output, errors),
                 "soak" => SoakCommand.Run(new ArgumentCursor(args, 1, "soak"), content, output, errors),
+                "schema" => SchemaCommand.Run(new ArgumentCursor(args, 1, "schema"), output),
                 _ => PlayCommand.Run(new ArgumentCursor(args, 0, "emberwake"), content, errors),
             };
         }

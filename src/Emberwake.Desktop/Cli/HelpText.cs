@@ -33,6 +33,10 @@ internal static class HelpText
         emberwake check [FILES]
             Load scene files (all of content/scenes by default); exit 0 only if all load.
 
+        emberwake schema [--prefab]
+            Print the JSON Schema of scene files (of prefab files with --prefab), made from the game's
+            components; content/schemas holds the committed copies that the content files name.
+
         emberwake soak [--scene NAME] [--frames N] [--seed S]
             Play seeded random input (default 200000 frames) over every scene in turn, or one; print what
             ran and what went wrong; exit code 1 on any script exception or engine error.

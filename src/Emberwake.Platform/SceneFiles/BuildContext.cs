@@ -15,7 +15,7 @@ internal sealed class BuildContext(Layers layers)
     public object Resolve(string objectId, string? componentId, Type wanted, string place)
     {
         var target = objectId.StartsWith('.') ? Relative(objectId, place)
-            : objects.GetValueOrDefault(objectId) ?? throw new SceneFileException(place, $"no object with id \"{objectId}\"");
+            : objects.GetValueOrDefault(objectId) ?? throw new SceneFileException(place, $"no object with id {QuotedText.Of(objectId)}");
         var written = componentId is null ? "@" + objectId : $"@{objectId}#{componentId}";
         if (wanted == typeof(GameObject) || wanted == typeof(Transform))
         {

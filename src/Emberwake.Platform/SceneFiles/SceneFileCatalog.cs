@@ -90,7 +90,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
         var definition = SceneFileParser.Parse(text, source, Registry, Prefabs);
         if (!replace && scenes.TryGetValue(definition.Name, out var existing) && existing.Source != source)
         {
-            throw new SceneLoadException($"{source}: the scene name \"{definition.Name}\" is already used by {existing.Source}");
+            throw new SceneLoadException($"{source}: the scene name {QuotedText.Of(definition.Name)} is already used by {existing.Source}");
         }
         // A trial build on a scratch engine finds what only the built objects can tell: references, control calls.
         var trial = SceneBuilder.Build(definition, new Engine(this, new SilentGameLog(), new EngineLog(TextWriter.Null)), Animations);

@@ -142,7 +142,7 @@ internal sealed class SceneFileParser
             throw new SceneFileException(at, "a template cannot give an id (every copy would have it); give the id where the template is used");
         }
         var name = ownName ?? basis?.Name ?? id ?? templateKey ?? "GameObject";
-        var place = templateKey is null ? $"{at} \"{name}\"" : at;
+        var place = templateKey is null ? $"{at} {QuotedText.Of(name)}" : at;
 
         string? tag = basis?.Tag, layer = basis?.Layer;
         var position = basis?.Position;
@@ -363,7 +363,7 @@ internal sealed class SceneFileParser
                 }
                 if (!legend.TryGetValue(character, out var template))
                 {
-                    throw new SceneFileException($"{at}.rows[{r}][{c}]", $"\"{character}\" is not in the legend");
+                    throw new SceneFileException($"{at}.rows[{r}][{c}]", $"{QuotedText.Of(character.ToString())} is not in the legend");
                 }
                 var tilePlace = $"{at}.rows[{r}][{c}]";
                 // Counted before each tile is made, so a huge grid is refused before it fills memory.
@@ -375,7 +375,7 @@ internal sealed class SceneFileParser
                 var tile = new Vector3(origin.X + c, origin.Y + (rows.Length - 1 - r), 0);
                 into.Add(new ObjectDefinition
                 {
-                    Place = $"{tilePlace} \"{template.Name}\"",
+                    Place = $"{tilePlace} {QuotedText.Of(template.Name)}",
                     Name = template.Name,
                     Tag = template.Tag,
                     Layer = template.Layer,
@@ -429,7 +429,7 @@ internal sealed class SceneFileParser
         {
             if (definition.Id is { } id && !seen.TryAdd(id, definition.Place))
             {
-                throw new SceneFileException(definition.Place, $"duplicate id \"{id}\" (first used by {seen[id]})");
+                throw new SceneFileException(definition.Place, $"duplicate id {QuotedText.Of(id)} (first used by {seen[id]})");
             }
             CheckUniqueIds(definition.Children, seen);
         }

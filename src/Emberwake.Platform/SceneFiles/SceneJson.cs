@@ -100,7 +100,7 @@ public static partial class SceneJson
     /// <summary>What a JSON value is, as a message says it ("the number 3", "an array of 2 values").</summary>
     internal static string Describe(JsonElement json) => json.ValueKind switch
     {
-        JsonValueKind.String => $"the string \"{json.GetString()}\"",
+        JsonValueKind.String => $"the string {QuotedText.Of(json.GetString()!)}",
         JsonValueKind.Number => $"the number {json.GetRawText()}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
@@ -135,7 +135,7 @@ public static partial class SceneJson
                         }
                         if (!keys.Add(key))
                         {
-                            throw new SceneFileException(item.Place, $"the key \"{key}\" is written twice");
+                            throw new SceneFileException(item.Place, $"the key {QuotedText.Of(key)} is written twice");
                         }
                         pending.Push((property.Value, Join(item.Place, key)));
                     }

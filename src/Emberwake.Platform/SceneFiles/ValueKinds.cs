@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Emberwake.Platform.SceneFiles;
 
@@ -20,22 +21,32 @@ internal static class ValueKinds
 
     public static IReadOnlyList<ValueKind> All { get; } =
     [
-        new(t => t == typeof(float) || t == typeof(double), _ => "a number", Constant(ValueReader.Number)),
-        new(t => t == typeof(int) || t == typeof(long), _ => "a whole number", Constant(ValueReader.Number)),
-        new(t => t == typeof(bool), _ => "true or false", Constant(Flag)),
-        new(t => t == typeof(string), _ => "a string", Constant(ValueReader.ReadString), TakesNull: true),
-        new(t => t.IsEnum, t => "one of " + string.Join(", ", Enum.GetNames(t).Select(n => $"\"{n}\"")), Constant(EnumValue)),
-        new(t => t == typeof(Vector2), _ => "[x, y]", Constant(Vector2Value)),
-        new(t => t == typeof(Vector3), _ => "[x, y] or [x, y, z]", Constant(Vector3Value)),
-        new(t => t == typeof(Color), _ => "a colour [r, g, b, a]", Constant(ColorValue)),
-        new(t => t == typeof(LayerMask), _ => "a list of layer names", (json, type, place) => new LayerMaskValue(place, ValueReader.ReadStrings(json, type, place))),
-        new(IsReference, _ => "a reference \"@id\"", Reference, TakesNull: true),
-        new(t => t == typeof(CallBinding), _ => "a call { \"target\": \"@id\", \"call\": \"Class.Operation\" }", CallBindingValue),
+        new(t => t == typeof(float) || t == typeof(double), _ => "a number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("number")),
+        new(t => t == typeof(int) || t == typeof(long), _ => "a whole number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("integer")),
+        new(t => t == typeof(bool), _ => "true or false", Constant(Flag), (_, _) => SceneSchema.OfType("boolean")),
+        new(t => t == typeof(string), _ => "a string", Constant(ValueReader.ReadString), (_, _) => SceneSchema.OfType("string", "null"), TakesNull: true),
+        new(t => t.IsEnum, t => "one of " + string.Join(", ", Enum.GetNames(t).Select(n => $"\"{n}\"")), Constant(EnumValue),
+            (t, _) => SceneSchema.OneOf(Enum.GetNames(t))),
+        new(t => t == typeof(Vector2), _ => "[x, y]", Constant(Vector2Value), (_, schema) => schema.Shared("vector2", () => SceneSchema.Numbers(2, 2))),
+        new(t => t == typeof(Vector3), _ => "[x, y] or [x, y, z]", Constant(Vector3Value), (_, schema) => schema.Shared("vector3", () => SceneSchema.Numbers(2, 3))),
+        new(t => t == typeof(Color), _ => "a colour [r, g, b, a]", Constant(ColorValue), (_, schema) => schema.Shared("colour", () => new JsonObject
+        {
+            ["anyOf"] = new JsonArray(SceneSchema.Numbers(3, 4, 0, 1), SceneSchema.OneOf(NamedColors.Keys)),
+        })),
+        new(t => t == typeof(LayerMask), _ => "a list of layer names", (json, type, place) => new LayerMaskValue(place, ValueReader.ReadStrings(json, type, place)),
+            (_, _) => SceneSchema.ListOf(SceneSchema.OfType("string"))),
+        new(IsReference, _ => "a reference \"@id\"", Reference, (_, schema) => schema.Shared("reference", ReferenceSchema), TakesNull: true),
+        new(t => t == typeof(CallBinding), _ => "a call { \"target\": \"@id\", \"call\": \"Class.Operation\" }", CallBindingValue,
+            (_, schema) => schema.Shared("call", () => SceneSchema.Closed(
+                new JsonObject { ["target"] = ReferenceSchema(), ["call"] = new JsonObject { ["type"] = "string", ["pattern"] = "^.+\\.[^.]+$" } },
+                "target", "call"))),
         new(t => t.IsArray && t.GetArrayRank() == 1, _ => "a list",
-            (json, type, place) => new ArrayValue(place, type.GetElementType()!, Items(json, type, type.GetElementType()!, place))),
+            (json, type, place) => new ArrayValue(place, type.GetElementType()!, Items(json, type, type.GetElementType()!, place)),
+            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetElementType()!))),
         new(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>), _ => "a list",
-            (json, type, place) => new ListValue(place, type, Items(json, type, type.GetGenericArguments()[0], place))),
-        new(IsRecord, t => $"an object ({t.Name})", Record),
+            (json, type, place) => new ListValue(place, type, Items(json, type, type.GetGenericArguments()[0], place)),
+            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetGenericArguments()[0]))),
+        new(IsRecord, t => $"an object ({t.Name})", Record, (t, schema) => schema.Shared(t.Name, () => schema.Keys(SceneType.Of(t)))),
     ];
 
     /// <summary>The kind that serves fields of this type, or null when a scene file cannot set such a field.</summary>
@@ -45,6 +56,8 @@ internal static class ValueKinds
     public static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
         && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private static JsonObject ReferenceSchema() => new() { ["type"] = new JsonArray("string", "null"), ["pattern"] = "^@" };
 
     private static bool IsReference(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
@@ -79,7 +92,7 @@ internal static class ValueKinds
         {
             return NamedColors.TryGetValue(json.GetString()!, out var named)
                 ? named
-                : throw new SceneFileException(place, $"unknown colour \"{json.GetString()}\" (named colours: {string.Join(", ", NamedColors.Keys)})");
+                : throw new SceneFileException(place, $"unknown colour {QuotedText.Of(json.GetString()!)} (named colours: {string.Join(", ", NamedColors.Keys)})");
         }
         var c = ValueReader.Numbers(json, type, place, 3, 4);
         for (var i = 0; i < c.Length; i++)
@@ -104,7 +117,7 @@ internal static class ValueKinds
         }
         if (objectId.StartsWith('.') && !IsRelativePath(objectId))
         {
-            throw new SceneFileException(place, $"a relative reference starts with \"./\" or \"../\" and names children, got \"{text}\"");
+            throw new SceneFileException(place, $"a relative reference starts with \"./\" or \"../\" and names children, got {QuotedText.Of(text)}");
         }
         return new ReferenceValue(place, objectId, componentId, type);
     }
@@ -150,7 +163,7 @@ internal static class ValueKinds
         var dot = call.LastIndexOf('.');
         if (dot <= 0 || dot == call.Length - 1)
         {
-            throw new SceneFileException(place + ".call", $"expected \"Class.Operation\", got \"{call}\"");
+            throw new SceneFileException(place + ".call", $"expected \"Class.Operation\", got {QuotedText.Of(call)}");
         }
         return new CallBindingValue(place, Reference(target.Value, typeof(GameObject), place + ".target"), call);
     }

@@ -15,6 +15,7 @@ public class BrokenSceneTests
         { """{ "name": "", "objects": [] }""", "name: the scene name is empty" },
         { """{ "name": 3 }""", "name: expected a string, got the number 3" },
         { """{ "name": "L", "objcts": [] }""", "unknown key \"objcts\" (did you mean \"objects\"?)" },
+        { """{ "name": "L", "objects": [ { "$schema": "../schemas/scene.schema.json" } ] }""", "objects[0] \"GameObject\": unknown key \"$schema\"" },
         // Objects
         { """{ "name": "L", "objects": { } }""", "objects: expected an array of objects, got an object" },
         { """{ "name": "L", "objects": [ { "name": "A", "postion": [1, 2] } ] }""", "objects[0] \"A\": unknown key \"postion\" (did you mean \"position\"?)" },

@@ -21,6 +21,10 @@ public class HostileFileTests
         { """{ "name": "L", "objects": [ { "x\ud800": 1 } ] }""", "objects[0]: a key holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },
         { """{ "name": "L", "name": "M" }""", "the key \"name\" is written twice" },
         { """{ "name": "L", "objects": [ { "components": [ { "type": "Light", "radius": 1, "radius": 2 } ] } ] }""", "objects[0].components[0]: the key \"radius\" is written twice" },
+        // What a message repeats from the file stays one line and does nothing to a terminal
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Rect", "o\fset": [1, 2] } ] } ] }""", "objects[0] \"A\".components[0] Rect: no field \"o\\u000cset\" (did you mean \"offset\"?)" },
+        { """{ "name": "L", "objects": [ { "name": "\u001b[31mred\u202e", "active": 1 } ] }""", "objects[0] \"\\u001b[31mred\\u202e\".active: expected true or false, got the number 1" },
+        { $$"""{ "name": "L", "objects": [ { "name": "{{new string('n', 5000)}}", "active": 1 } ] }""", $"objects[0] \"{new string('n', 40)}\"....active: expected true or false, got the number 1" },
         // Numbers that are no place or size
         { """{ "name": "L", "objects": [ { "name": "A", "position": [1e39, 0] } ] }""", "objects[0] \"A\".position[0]: the number 1e39 is too large" },
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Light", "radius": 1e400 } ] } ] }""", "objects[0] \"A\".components[0] Light.radius: the number 1e400 is too large" },
@@ -51,6 +55,7 @@ public class HostileFileTests
     public static TheoryData<string, string> Animations => new()
     {
         { "null", "expected an object (AnimatorController), got null" },
+        { "{\n  \"states\": [\n    { \"name\": \"Idle\" \"fps\": 4 }\n  ]\n}", "bad JSON at line 3, column 22: '\"' is invalid after a value. Expected either ',', '}', or ']'." },
         { """{ "states": [ null ] }""", "states[0]: expected an object (AnimationState), got null" },
         { """{ "states": [ { "name": "Idle", "frames": ["a"], "fps": 1e39 } ] }""", "states[0].fps: the number 1e39 is too large" },
         { """{ "states": [ { "name": "Idle\udfff", "frames": ["a"] } ] }""", "states[0].name: the string holds half of a surrogate pair (an escape such as \"\\ud800\" without its partner)" },

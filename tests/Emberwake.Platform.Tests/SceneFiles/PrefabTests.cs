@@ -84,6 +84,9 @@ public class PrefabTests
         { """{ "children": [ { "name": "Glow", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""", """{ }""",
             """{ "name": "S", "objects": [ { "template": "a" }, { "template": "b" } ] }""",
             ["content/scenes/s.json: content/prefabs/a.json: children[0] \"Glow\".components[0] Holder.player: no object with id \"nobody\""] },
+        // A syntax error, at its line and column.
+        { "{\n  \"name\": \"A\",\n  \"tag\" \"B\"\n}", """{ }""", """{ "name": "S" }""",
+            ["content/prefabs/a.json: bad JSON at line 3, column 9: '\"' is invalid after a property name. Expected a ':'."] },
         // A prefab file holds one object, which gives no id (every copy would have it).
         { """[ { "name": "A" } ]""", """{ "id": "b" }""", """{ "name": "S" }""",
             [
