@@ -26,7 +26,7 @@ public sealed class InputBindings
             "start": ["Gamepad.A", "Gamepad.Start"]
           },
           "buttons": {
-            "Drop": ["E", "Enter", "Gamepad.X"],
+            "Drop": ["E", "Gamepad.X"],
             "Up": ["R", "Gamepad.Y"],
             "Endcredits": ["Enter", "Escape", "Gamepad.A", "Gamepad.Start"],
             "Back": ["Backspace", "Gamepad.B"]

@@ -14,7 +14,7 @@ public class BindingsTests
         { "E", true, "interact" }, { "Gamepad.X", true, "interact" },
         { "Escape", true, "pause" }, { "P", true, "pause" }, { "Gamepad.Start", true, "pause" },
         { "Escape", true, "resume" }, { "Enter", true, "next" },
-        { "E", false, "Drop" }, { "Enter", false, "Drop" }, { "R", false, "Up" },
+        { "E", false, "Drop" }, { "Gamepad.X", false, "Drop" }, { "R", false, "Up" },
     };
 
     [Theory]

@@ -142,7 +142,7 @@ public class PointerTests
     public void A_key_bound_to_a_virtual_button_holds_it_and_counts_as_pressed_once()
     {
         var test = ControlsScene.Start();
-        test.Devices.Down.Add(DeviceInput.Key(KeyboardKey.Enter));
+        test.Devices.Down.Add(DeviceInput.Key(KeyboardKey.E));
 
         test.Frames();
         Assert.True(test.Engine.Input.IsHeld("Drop"));
