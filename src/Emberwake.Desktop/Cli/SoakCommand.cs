@@ -33,6 +33,10 @@ internal static class SoakCommand
             errors.WriteLine(problem);
         }
         IReadOnlyList<string> scenes = scene is null ? [.. catalog.SceneNames.Order(StringComparer.Ordinal)] : [GameContent.Scene(catalog, scene)];
+        if (scenes.Count == 0)
+        {
+            throw new UsageException($"no scene to soak: none in {Path.Combine(content.Folder, ContentFolder.Scenes)} loads");
+        }
         // The bindings only name the virtual buttons worth pressing; content without them soaks with the built-in ones.
         var bindingsPath = ContentFolder.BindingsFile(content.Folder);
         var bindings = File.Exists(bindingsPath) ? BindingsFile.Load(bindingsPath, new EngineLog(errors)) : InputBindings.Defaults;

@@ -13,6 +13,7 @@ public sealed class Soak
     private readonly WatchedSceneCatalog scenes;
     private readonly SoakInput input;
     private readonly HashSet<string> reached = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> framesIn = new(StringComparer.Ordinal);
     private int loads;
 
     public Soak(ISceneCatalog catalog, SoakOptions options, TextWriter errors)
@@ -66,6 +67,7 @@ public sealed class Soak
                 break;
             }
             FramesRun = frame;
+            framesIn[Engine.ActiveSceneName] = framesIn.GetValueOrDefault(Engine.ActiveSceneName) + 1;
             if (frame % options.VisitFrames == 0)
             {
                 visit++;
@@ -87,6 +89,7 @@ public sealed class Soak
         var missed = options.Scenes.Where(name => !reached.Contains(name)).Select(name => $"\"{name}\"").ToList();
         yield return $"soak: seed {options.Seed}, {FramesRun} frames, {input.Actions} random actions, {loads} scene loads";
         yield return $"soak: {reached.Count(options.Scenes.Contains)} of {all} scenes reached" + (missed.Count > 0 ? $" (not {string.Join(", ", missed)})" : "");
+        yield return "soak: frames in each scene: " + string.Join(", ", framesIn.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => $"\"{pair.Key}\" {pair.Value}"));
         yield return $"soak: {Engine.Errors.Reported} script exceptions, {Engine.Log.ErrorCount} engine errors, {FailedLoads} failed loads";
         if (Memory.AfterFirstRound > 0)
         {

@@ -123,7 +123,7 @@ public class CommandLineTests
         Assert.Equal((0, ""), (first.Code, first.Errors));
         var lines = first.Output.TrimEnd('\n').Split('\n');
         Assert.StartsWith("soak: seed 9, 3000 frames, ", lines[0]);
-        Assert.Equal(["soak: 1 of 1 scenes reached", "soak: 0 script exceptions, 0 engine errors, 0 failed loads"], lines[1..3]);
+        Assert.Equal(["soak: 1 of 1 scenes reached", "soak: frames in each scene: \"Tiny\" 3000", "soak: 0 script exceptions, 0 engine errors, 0 failed loads"], lines[1..4]);
         Assert.Equal(lines[0], again.Output.Split('\n')[0]);
     }
 
