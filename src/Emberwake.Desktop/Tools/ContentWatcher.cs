@@ -32,6 +32,18 @@ public sealed class ContentWatcher : IDisposable
         }
     }
 
+    /// <summary>
+    /// Editors that save safely write a temporary file and rename it over the real one; only the content's own
+    /// files count, so the temporary one going away is not a watched file that disappeared.
+    /// </summary>
+    private void Saved(string path)
+    {
+        if (path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+        {
+            saved.Enqueue(path);
+        }
+    }
+
     private void Watch(string folder, string filter, bool subfolders)
     {
         var watcher = new FileSystemWatcher(folder, filter)
@@ -40,13 +52,13 @@ public sealed class ContentWatcher : IDisposable
             NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size | NotifyFilters.CreationTime,
             InternalBufferSize = 64 * 1024,
         };
-        watcher.Changed += (_, e) => saved.Enqueue(e.FullPath);
-        watcher.Created += (_, e) => saved.Enqueue(e.FullPath);
-        watcher.Deleted += (_, e) => saved.Enqueue(e.FullPath);
+        watcher.Changed += (_, e) => Saved(e.FullPath);
+        watcher.Created += (_, e) => Saved(e.FullPath);
+        watcher.Deleted += (_, e) => Saved(e.FullPath);
         watcher.Renamed += (_, e) =>
         {
-            saved.Enqueue(e.OldFullPath);
-            saved.Enqueue(e.FullPath);
+            Saved(e.OldFullPath);
+            Saved(e.FullPath);
         };
         // Too many changes at once: take it as a save of the whole folder, which reloads the scene.
         watcher.Error += (_, _) => saved.Enqueue(Path.Combine(folder, "*"));

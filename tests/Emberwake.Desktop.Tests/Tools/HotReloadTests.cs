@@ -143,6 +143,31 @@ public sealed class HotReloadTests : IDisposable
         Assert.True(engine.Input.IsHeld("Jump"));
     }
 
+    [Fact]
+    public void A_save_through_a_temporary_file_renamed_over_the_scene_reloads_it_without_a_word_about_the_temporary_one()
+    {
+        var temporary = content.ScenePath("room.json___jb_tmp___");
+        System.IO.File.WriteAllText(temporary, Room(6));
+        System.IO.File.Move(temporary, content.ScenePath(File), overwrite: true);
+        Settle();
+
+        Assert.Equal((6f, 1), (BoxX, reload.Reloads));
+        Assert.DoesNotContain("gone", log.ToString());
+    }
+
+    [Fact]
+    public void Watching_with_no_save_allocates_nothing_per_frame()
+    {
+        reload.Poll(now);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            reload.Poll(now += 1 / 60.0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Write(string fileName, string text)
     {
         System.IO.File.WriteAllText(content.ScenePath(fileName), text);

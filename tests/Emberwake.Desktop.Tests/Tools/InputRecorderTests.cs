@@ -44,4 +44,21 @@ public class InputRecorderTests
         Assert.Equal(test.Game.Lines, replay.Game.Lines);
         Assert.Equal(["right", "stop", "use", "right", "stop"], test.Game.Lines);
     }
+
+    [Fact]
+    public void Recording_a_held_key_allocates_nothing_frame_after_frame()
+    {
+        var test = ControlsScene.Start();
+        var recorder = new InputRecorder(test.Input, "Scene");
+        test.Engine.InputProvider = recorder;
+        test.Devices.Down.Add(DeviceInput.Key(KeyboardKey.E));
+        test.Devices.Down.Add(DeviceInput.Key(KeyboardKey.Right));
+        test.Frames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        test.Frames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["0 down right", "0 hold Drop"], recorder.Lines);
+    }
 }
