@@ -109,4 +109,18 @@ public class MenuFlowTests
 
         Assert.True(test.Session.Menus.QuitRequested);
     }
+
+    [Fact]
+    public void A_settings_file_that_does_not_read_is_said_on_screen_and_play_goes_on_with_defaults()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Config);
+        File.WriteAllText(Path.Combine(temp.Folders.Config, PlayerFiles.SettingsName), "{ \"version\": 1, \"effectsVol");
+
+        var test = new MenuHarness("Main Menu", temp.Folders);
+        test.Frames(1);
+
+        Assert.Contains("kept as settings.json.unreadable-", test.Session.Notices.Line);
+        Assert.Equal(["New game", "Settings", "Credits", "Quit"], test.Lines);
+    }
 }
