@@ -1,15 +1,18 @@
 using System.Text.Json;
 using Emberwake.Game;
 using Emberwake.Platform.SceneFiles;
+using Json.Schema;
 
 namespace Emberwake.Content.Tests;
 
 /// <summary>
 /// The committed schemas are the ones the code makes today, and every scene and prefab file names its
-/// schema, so an editor completes and checks what the loader takes.
+/// schema and meets it, so an editor completes and checks what the loader takes and marks nothing it takes.
 /// </summary>
 public sealed class SchemaTests
 {
+    private static readonly JsonDocumentOptions ContentJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static TheoryData<string, string> Schemas => new()
     {
         { "scene.schema.json", SceneSchema.Scene(GameScripts.Registry()) },
@@ -29,15 +32,34 @@ public sealed class SchemaTests
     [Theory]
     [InlineData("scenes", "scene.schema.json")]
     [InlineData("prefabs", "prefab.schema.json")]
-    public void Every_file_names_its_schema(string folder, string schema)
+    public void Every_file_names_its_schema_and_meets_it(string folder, string schemaFile)
     {
-        var files = Directory.GetFiles(Path.Combine(GameContent.Folder, folder), "*.json");
+        using var schemaJson = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameContent.Folder, "schemas", schemaFile)));
+        var schema = JsonSchema.Build(schemaJson.RootElement, new BuildOptions { SchemaRegistry = new SchemaRegistry() });
+        var files = Directory.GetFiles(Path.Combine(GameContent.Folder, folder), "*.json").Order(StringComparer.Ordinal).ToList();
         Assert.NotEmpty(files);
+        var faults = new List<string>();
         foreach (var path in files)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var shown = $"content/{folder}/{Path.GetFileName(path)}";
+            using var document = JsonDocument.Parse(File.ReadAllText(path), ContentJson);
             var named = document.RootElement.TryGetProperty("$schema", out var value) ? value.GetString() : null;
-            Assert.True(named == "../schemas/" + schema, $"content/{folder}/{Path.GetFileName(path)} names the schema {named ?? "(none)"}, not ../schemas/{schema}");
+            if (named != "../schemas/" + schemaFile)
+            {
+                faults.Add($"{shown} names the schema {named ?? "(none)"}, not ../schemas/{schemaFile}");
+            }
+            var result = schema.Evaluate(document.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.List });
+            if (!result.IsValid)
+            {
+                // The list holds the misses of every component type the "type" was tried against, too; the first few show where.
+                faults.AddRange(Errors(result).Take(5).Select(error => $"{shown}: {error}"));
+            }
         }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static IEnumerable<string> Errors(EvaluationResults result) =>
+        (result.Details ?? []).Where(detail => detail.Errors is { Count: > 0 })
+            .SelectMany(detail => detail.Errors!.Select(error => $"{detail.InstanceLocation}: {error.Value}"));
 }
