@@ -12,8 +12,9 @@ public sealed class ReplayRun
     /// <summary>Frames run beyond the replay's last action: enough for the altar's and the epilogue's timed loads.</summary>
     private const int Afterwards = 420;
 
-    private ReplayRun(string scene, string trace, string engineOutput, int engineErrors)
+    private ReplayRun(string scene, string trace, string engineOutput, int engineErrors, string hash)
     {
+        Hash = hash;
         Scene = scene;
         Trace = trace;
         EngineOutput = engineOutput;
@@ -27,6 +28,9 @@ public sealed class ReplayRun
     public string EngineOutput { get; }
 
     public int EngineErrors { get; }
+
+    /// <summary>The hash of the final state, as <c>emberwake run --hash</c> prints it.</summary>
+    public string Hash { get; }
 
     /// <summary>The scenes loaded after the first, in order, from the trace's "# load" lines.</summary>
     public IReadOnlyList<string> LoadsAfterStart => [.. Trace.Split('\n')
@@ -45,8 +49,9 @@ public sealed class ReplayRun
         var errors = new StringWriter();
         var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = Frames(file), Trace = true, Input = input }, trace, errors);
         runner.Run(scene);
+        var hash = StateHash.Of(runner.Engine);
         runner.Finish();
-        return new ReplayRun(scene, trace.ToString(), errors.ToString(), runner.Engine.Log.ErrorCount);
+        return new ReplayRun(scene, trace.ToString(), errors.ToString(), runner.Engine.Log.ErrorCount, hash);
     }
 
     /// <summary>The first scene that the run left its own scene for; a reload of its own (a death, a restart) fails.</summary>
