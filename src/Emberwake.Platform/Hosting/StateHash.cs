@@ -7,9 +7,11 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Platform;
 
 /// <summary>
-/// A short hash of where a run ends: the scene dump (scene, frame, time, every object and the state of its
-/// components) with every number rounded to a thousandth, so two runs that end the same agree and a change
-/// that moves any outcome shows. Rounding keeps last-bit noise of a different processor out of it.
+/// A short hash of where a run ends: of the scene dump, the scene, frame, time and time scale, every object
+/// (its place in the hierarchy, whether it is shown, where it is) and the state of its scripts, with every
+/// number rounded to a thousandth. Two runs that end the same agree, and a change that moves any outcome
+/// shows; the engine's own components are left out, so a new setting of a picture or a light does not
+/// move every hash. Rounding keeps last-bit noise of a different processor out of it.
 /// </summary>
 public static class StateHash
 {
@@ -19,9 +21,46 @@ public static class StateHash
     {
         using var document = JsonDocument.Parse(SceneDump.ToJson(engine));
         var canonical = new StringBuilder();
-        Write(document.RootElement, canonical);
+        var objects = engine.ActiveScene?.Objects ?? [];
+        var index = 0;
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (property.Name != "objects")
+            {
+                Write(property, canonical);
+                continue;
+            }
+            // The dump lists the scene's objects, and each one's components, in the scene's own order.
+            foreach (var item in property.Value.EnumerateArray())
+            {
+                var components = objects[index++].Components;
+                foreach (var field in item.EnumerateObject())
+                {
+                    if (field.Name != "components")
+                    {
+                        Write(field, canonical);
+                        continue;
+                    }
+                    var c = 0;
+                    foreach (var component in field.Value.EnumerateObject())
+                    {
+                        if (components[c++] is Script)
+                        {
+                            Write(component, canonical);
+                        }
+                    }
+                }
+            }
+        }
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(canonical.ToString()));
         return Convert.ToHexStringLower(digest, 0, 8);
+    }
+
+    private static void Write(JsonProperty property, StringBuilder text)
+    {
+        text.Append(JsonSerializer.Serialize(property.Name)).Append(':');
+        Write(property.Value, text);
+        text.Append(',');
     }
 
     private static void Write(JsonElement element, StringBuilder text)
@@ -32,9 +71,7 @@ public static class StateHash
                 text.Append('{');
                 foreach (var property in element.EnumerateObject())
                 {
-                    text.Append(JsonSerializer.Serialize(property.Name)).Append(':');
-                    Write(property.Value, text);
-                    text.Append(',');
+                    Write(property, text);
                 }
                 text.Append('}');
                 break;
