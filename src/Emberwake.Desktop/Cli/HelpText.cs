@@ -20,6 +20,8 @@ internal static class HelpText
             --debug         start with the debug view on (F3 switches it): colliders, light areas, names
                             under the mouse, the player's light timer, frame times.
             --trace         stamp the game's log lines with frame and game time, as run --trace does.
+            --brightness FILE   write each shown frame's mean brightness and the share of the screen
+                            that changed by over a fifth of the range since the frame before (flash checks).
 
         emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]
             Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following

@@ -5,7 +5,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch] [--debug]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch] [--debug] [--brightness FILE]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -21,6 +21,7 @@ internal static class PlayCommand
         StartPlace? at = null;
         var watch = false;
         var debug = false;
+        string? brightness = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
             switch (word)
@@ -37,6 +38,7 @@ internal static class PlayCommand
                 case "--at": at = arguments.Place(word); break;
                 case "--watch": watch = true; break;
                 case "--debug": debug = true; break;
+                case "--brightness": brightness = arguments.Value(word); break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -66,6 +68,7 @@ internal static class PlayCommand
             At = at,
             Watch = watched,
             Debug = debug,
+            BrightnessPath = brightness,
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 

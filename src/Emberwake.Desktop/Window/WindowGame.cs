@@ -95,6 +95,7 @@ public static class WindowGame
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var pacer = new FramePacer(1.0 / (refresh > 0 ? refresh : 60));
         var probe = options.Probe;
+        var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
         var wasFocused = IsWindowFocused();
         var skipDelta = false;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
@@ -151,6 +152,7 @@ public static class WindowGame
             }
             tools.Draw(screen, box, world.View, scene);
             menus.Draw(screen, GetFrameTime());
+            brightness?.Measure();
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))
             {
@@ -163,7 +165,7 @@ public static class WindowGame
             pacer.Wait();
         }
         probe?.Report(engine.Log);
-        return 0;
+        return brightness is null || brightness.Save(options.BrightnessPath!, engine.Log) ? 0 : 1;
     }
 
     private static string DefaultBindingsPath() =>

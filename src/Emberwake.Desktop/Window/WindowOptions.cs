@@ -37,6 +37,9 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>Start with the debug view on (F3 switches it).</summary>
     public bool Debug { get; init; }
 
+    /// <summary>Where to write each frame's brightness figures for the flash checks; null measures nothing.</summary>
+    public string? BrightnessPath { get; init; }
+
     /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
     public bool Trace { get; init; }
 }

@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace Emberwake.Desktop.Tests.Window;
+
+/// <summary>
+/// The flash rules that games are certified against, on every scene's replay played in a real window and
+/// on past the scene load it ends in: no change of brightness between two frames by more than a fifth of
+/// the full range over more than a quarter of the screen, and no more than three flashes in any second.
+/// </summary>
+[Collection(OneWindowAtATime.Name)]
+public class FlashTests
+{
+    /// <summary>A frame change over more of the screen than this is a flash however brief.</summary>
+    private const double LargeArea = 0.25;
+
+    /// <summary>A swing of the screen's mean brightness this large, and back, is one flash.</summary>
+    private const double Swing = 0.1;
+
+    private const int FramesPerSecond = 60;
+
+    /// <summary>Frames played on after the scene load the replay ends in: the cut, and the next scene's first moments.</summary>
+    private const int After = 90;
+
+    public static TheoryData<string> Replays()
+    {
+        var replays = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(Path.Combine(RepositoryContent.Folder, "replays"), "*.txt").Order(StringComparer.Ordinal))
+        {
+            replays.Add(Path.GetFileNameWithoutExtension(path));
+        }
+        return replays;
+    }
+
+    [NeedsDisplayTheory]
+    [MemberData(nameof(Replays))]
+    public void Playing_the_replay_in_a_window_never_flashes(string replay)
+    {
+        var scene = Path.Combine(RepositoryContent.Folder, "scenes", replay + ".json");
+        var input = Path.Combine(RepositoryContent.Folder, "replays", replay + ".txt");
+        var frames = FirstLoad(scene, input) + After;
+        var figures = Path.Combine(Path.GetTempPath(), $"emberwake-brightness-{replay}-{Environment.ProcessId}.txt");
+        try
+        {
+            var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                    "--mute", "--no-save", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
+            Assert.True(code == 0, errors);
+
+            var (mean, changed) = Read(figures);
+            Assert.Equal(frames, mean.Count);
+            var cuts = Enumerable.Range(0, changed.Count).Where(i => changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
+            Assert.True(cuts.Count == 0, $"{replay}: a hard change of brightness over much of the screen at\n" + string.Join("\n", cuts));
+            var (most, at) = MostFlashesInASecond(mean);
+            Assert.True(most <= 3, $"{replay}: {most} flashes in the second from frame {at}");
+        }
+        finally
+        {
+            File.Delete(figures);
+        }
+    }
+
+    [Fact]
+    public void A_flash_is_a_swing_of_brightness_and_back()
+    {
+        // Dark, bright, dark, bright: one flash and the start of a second; a slow rise is none; small flickers are none.
+        Assert.Equal(1, MostFlashesInASecond([0, 0, 0.5, 0.5, 0, 0, 0.5, 0.5, 0.5]).Most);
+        Assert.Equal(0, MostFlashesInASecond([.. Enumerable.Range(0, 60).Select(i => i / 60.0)]).Most);
+        Assert.Equal(0, MostFlashesInASecond([.. Enumerable.Range(0, 60).Select(i => i % 2 * 0.05)]).Most);
+        // Eight swings in a second are four flashes; three swings a second, one.
+        Assert.Equal(4, MostFlashesInASecond([.. Enumerable.Range(0, 60).Select(i => i / 7 % 2 * 0.3)]).Most);
+        Assert.Equal(1, MostFlashesInASecond([.. Enumerable.Range(0, 240).Select(i => i / 20 % 2 * 0.3)]).Most);
+    }
+
+    /// <summary>The frame of the first scene load after the start, from a headless run of the same replay.</summary>
+    private static int FirstLoad(string scene, string input)
+    {
+        var (code, output, errors) = EmberwakeProcess.Run("run", "--headless", "--scene", scene, "--input", input, "--trace", "--frames", "3000");
+        Assert.True(code == 0, errors);
+        var load = output.Split('\n').Select(line => line.Split('\t')).First(parts => parts.Length == 3 && parts[2].StartsWith("# load", StringComparison.Ordinal) && parts[0] != "0");
+        return int.Parse(load[0], CultureInfo.InvariantCulture);
+    }
+
+    private static (List<double> Mean, List<double> Changed) Read(string path)
+    {
+        var mean = new List<double>();
+        var changed = new List<double>();
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var parts = line.Split('\t');
+            mean.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
+            changed.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
+        }
+        return (mean, changed);
+    }
+
+    /// <summary>
+    /// Turns of the mean brightness, each a swing of at least <see cref="Swing"/> against the one before; two
+    /// opposing turns make a flash. The most flashes that fall in one second, and where that second starts.
+    /// </summary>
+    private static (int Most, int At) MostFlashesInASecond(List<double> mean)
+    {
+        var turns = new List<int>();
+        double low = mean.Count > 0 ? mean[0] : 0, high = low, extreme = low;
+        var direction = 0;
+        for (var i = 1; i < mean.Count; i++)
+        {
+            var value = mean[i];
+            var turned = direction switch
+            {
+                0 when value - low >= Swing => +1,
+                0 when high - value >= Swing => -1,
+                > 0 when extreme - value >= Swing => -1,
+                < 0 when value - extreme >= Swing => +1,
+                _ => direction,
+            };
+            if (turned != direction)
+            {
+                direction = turned;
+                extreme = value;
+                turns.Add(i);
+            }
+            else if (direction > 0 ? value > extreme : value < extreme)
+            {
+                extreme = value;
+            }
+            (low, high) = (Math.Min(low, value), Math.Max(high, value));
+        }
+        var most = 0;
+        var at = 0;
+        for (var first = 0; first < turns.Count; first++)
+        {
+            var inSecond = turns.Skip(first).TakeWhile(turn => turn - turns[first] < FramesPerSecond).Count();
+            if (inSecond / 2 > most)
+            {
+                (most, at) = (inSecond / 2, turns[first]);
+            }
+        }
+        return (most, at);
+    }
+}
