@@ -24,9 +24,14 @@ public class FlashTests
     public static TheoryData<string> Replays()
     {
         var replays = new TheoryData<string>();
+        // A replay is named after its scene file; other text files there are not replays.
         foreach (var path in Directory.GetFiles(Path.Combine(RepositoryContent.Folder, "replays"), "*.txt").Order(StringComparer.Ordinal))
         {
-            replays.Add(Path.GetFileNameWithoutExtension(path));
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (File.Exists(Path.Combine(RepositoryContent.Folder, "scenes", name + ".json")))
+            {
+                replays.Add(name);
+            }
         }
         return replays;
     }
