@@ -3,7 +3,10 @@ using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Tests.Tools;
 
-/// <summary>Keys a test holds down over spans of game frames, read from the engine's own clock, in place of the window's devices.</summary>
+/// <summary>
+/// Keys a test holds down over spans of game frames, read from the engine's own clock, in place of the window's devices;
+/// a test on another thread also sees through it how far the game has run.
+/// </summary>
 public sealed class ScriptedDevices(GameTime clock, params (string Key, int From, int To)[] spans) : IInputDevices
 {
     public int PointerCount => 0;
@@ -27,5 +30,16 @@ public sealed class ScriptedDevices(GameTime clock, params (string Key, int From
             }
         }
         return false;
+    }
+
+    /// <summary>Waits (on another thread than the window's) until the game has begun that frame; false when it does not get there.</summary>
+    public bool WaitFor(long frame, Task window)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (clock.FrameCount < frame && !window.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+        }
+        return clock.FrameCount >= frame;
     }
 }
