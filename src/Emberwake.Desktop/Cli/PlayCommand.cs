@@ -58,6 +58,7 @@ internal static class PlayCommand
         }
         var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
         var watched = watch ? new WatchedContent(content.Folder, catalog, catalog.SourceOf(sceneName!) == scene ? scene : null) : null;
+        OwnConsole.ReleaseIfAlone();
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
             BindingsPath = ContentFolder.BindingsFile(content.Folder),
