@@ -49,13 +49,14 @@ public sealed class SaveFile
         string text;
         try
         {
-            text = File.ReadAllText(Path);
+            // Read like every file the game is handed: a device or a pipe in its place, or a file of megabytes, is not the game's.
+            text = ContentFile.ReadText(Path, Path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (ContentFileException error)
         {
             // Unreadable but still there: leave it in place and do not write over it.
             writeFailed = true;
-            report($"{Path}: cannot read the {What} ({Reason(error)}); playing with defaults, and the file is left as it is");
+            report($"{error.Message}: cannot read the {What}; playing with defaults, and the file is left as it is");
             return null;
         }
         string problem;

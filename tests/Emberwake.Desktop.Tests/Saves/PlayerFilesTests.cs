@@ -71,6 +71,36 @@ public class PlayerFilesTests
         Assert.Equal(text, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("pipe", "not a regular file (a device or a pipe)")]
+    [InlineData("large", "larger than 4 MB")]
+    public async Task A_progress_file_that_is_a_pipe_or_huge_is_left_in_place_and_play_starts_from_defaults(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Data);
+        var path = Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName);
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(path, new string(' ', ContentFile.MaxBytes + 1));
+        }
+
+        // Opening a pipe waits for a writer; the files must not even try.
+        var (files, _) = await Task.Run(() => Open(temp.Folders)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Empty(files.Progress.Reached);
+        Assert.Contains(problem, Assert.Single(files.Notices));
+        Assert.Equal([path], Directory.GetFileSystemEntries(temp.Folders.Data));
+    }
+
     [Fact]
     public void Entries_of_the_wrong_kind_fall_back_one_by_one_and_keep_the_rest()
     {
