@@ -14,6 +14,7 @@ public sealed class DeviceWatch
     private readonly bool[] wasDown = new bool[Watched.Length];
     private readonly DeviceInput[] pressed = new DeviceInput[Watched.Length];
     private bool pointerWasDown;
+    private System.Numerics.Vector2? mouse;
 
     public InputDevice Last { get; private set; } = InputDevice.Keyboard;
 
@@ -30,6 +31,9 @@ public sealed class DeviceWatch
     public bool PointerReleased { get; private set; }
 
     public System.Numerics.Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True in a frame the mouse moved; <see cref="PointerPosition"/> is where it is.</summary>
+    public bool MouseMoved { get; private set; }
 
     public DeviceInput Pressed(int index) => pressed[index];
 
@@ -70,14 +74,30 @@ public sealed class DeviceWatch
                 Last = id == 0 ? InputDevice.Mouse : InputDevice.Touch;
             }
         }
+        else if (!pointerWasDown && devices.ClickedBetweenFrames(out var clicked))
+        {
+            // Down and up again between two frames, as a touchpad's tap: a whole click in this frame.
+            PointerReleased = true;
+            PointerPosition = clicked;
+            Last = InputDevice.Mouse;
+        }
         PointerDown = pointerDown;
         pointerWasDown = pointerDown;
+        var now = devices.Mouse;
+        MouseMoved = now is { } at && mouse is { } before && System.Numerics.Vector2.DistanceSquared(at, before) > 1;
+        if (MouseMoved && !pointerDown && !PointerReleased)
+        {
+            PointerPosition = now!.Value;
+            Last = InputDevice.Mouse;
+        }
+        mouse = now;
     }
 
     /// <summary>Forgets the presses of this frame, once something has acted on them.</summary>
     public void Consume()
     {
         PressedCount = 0;
+        MouseMoved = false;
         PointerPressed = false;
         PointerReleased = false;
     }

@@ -18,4 +18,7 @@ public interface IInputDevices
     /// so it never showed among the pointers that are down; and where it was.
     /// </summary>
     bool ClickedBetweenFrames(out Vector2 position);
+
+    /// <summary>Where the mouse is, its buttons up or down (menus follow it); null where there is none.</summary>
+    Vector2? Mouse => null;
 }

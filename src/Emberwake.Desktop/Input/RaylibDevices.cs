@@ -35,6 +35,8 @@ public sealed class RaylibDevices : IInputDevices
             && (IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left));
     }
 
+    public Vector2? Mouse => GetTouchPointCount() > 0 ? null : GetMousePosition();
+
     public bool IsDown(DeviceInput input)
     {
         if (input.Kind == DeviceInputKind.Key)

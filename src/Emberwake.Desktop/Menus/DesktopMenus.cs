@@ -79,7 +79,7 @@ public sealed class DesktopMenus
             return;
         }
         var command = MenuKeys.Read(watch);
-        if (command == MenuCommand.None && (watch.PointerDown || watch.PointerReleased))
+        if (command == MenuCommand.None && (watch.PointerDown || watch.PointerReleased || watch.MouseMoved))
         {
             var place = layout(page);
             var hit = place.ItemAt(watch.PointerPosition, page.Items.Count);

@@ -6,6 +6,8 @@ namespace Emberwake.Desktop;
 /// </summary>
 public sealed class MenuItem
 {
+    private string? text;
+
     public MenuItem(string label, Action? choose = null, Func<string>? value = null, Action<int>? step = null)
     {
         Label = label;
@@ -22,5 +24,8 @@ public sealed class MenuItem
 
     public Action<int>? Step { get; }
 
-    public string Text => Value is null ? Label : Label + ": " + Value();
+    /// <summary>The line as shown; made again only after <see cref="Refresh"/>, so an open menu allocates nothing per frame.</summary>
+    public string Text => text ??= Value is null ? Label : Label + ": " + Value();
+
+    public void Refresh() => text = null;
 }

@@ -21,5 +21,14 @@ public sealed class MenuPage
 
     public MenuItem Focused => Items[Focus];
 
+    /// <summary>Shows the values as they are now.</summary>
+    public void Refresh()
+    {
+        foreach (var item in Items)
+        {
+            item.Refresh();
+        }
+    }
+
     public void Move(int step) => Focus = (Focus + step + Items.Count) % Items.Count;
 }

@@ -17,6 +17,7 @@ public sealed class OpenMenus
     {
         pages.Clear();
         root.Focus = 0;
+        root.Refresh();
         pages.Add(root);
         backAtRoot = back;
     }
@@ -24,14 +25,8 @@ public sealed class OpenMenus
     public void Push(MenuPage page)
     {
         page.Focus = 0;
+        page.Refresh();
         pages.Add(page);
-    }
-
-    /// <summary>Puts a page in place of the one on top, keeping the focus where it was (a page whose lines changed).</summary>
-    public void Replace(MenuPage page)
-    {
-        page.Focus = Math.Min(pages[^1].Focus, page.Items.Count - 1);
-        pages[^1] = page;
     }
 
     public void Close()
@@ -54,8 +49,9 @@ public sealed class OpenMenus
             case MenuCommand.Right: page.Focused.Step?.Invoke(1); break;
             case MenuCommand.Choose: page.Focused.Choose?.Invoke(); break;
             case MenuCommand.Back: Back(); break;
-            default: break;
+            default: return;
         }
+        Current?.Refresh();
     }
 
     public void Back()

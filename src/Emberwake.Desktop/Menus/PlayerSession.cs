@@ -75,6 +75,7 @@ public sealed class PlayerSession
         UseBindings();
         LongerBreath.Apply(engine.ActiveScene, settings.BreathInTheDark);
         SettingsChanged?.Invoke(settings);
+        Menus.Stack.Current?.Refresh();
     }
 
     /// <summary>Before the engine's frame: the devices are read, and a menu that is open takes them.</summary>
@@ -87,12 +88,14 @@ public sealed class PlayerSession
         Watch.Update(input.Devices);
         Words.Use(Watch.Last, Controls);
         input.Layout.Hidden = OnScreenControlsRule.Show(Files.Settings.OnScreenControls, Watch.Last) ? null : OnScreenControlsRule.Buttons;
+        var wasOpen = Menus.IsOpen;
         Menus.Update(Watch, layout);
         if (Menus.IsOpen && !input.Suspended)
         {
             input.ReleaseAll(engine);
         }
-        input.Suspended = Menus.IsOpen;
+        // The frame a menu closes in is still the menu's: the click or key that closed it goes no further.
+        input.Suspended = wasOpen || Menus.IsOpen;
     }
 
     /// <summary>The real time handed to the engine for a frame: the game speed assist slows it, nothing else.</summary>

@@ -38,6 +38,11 @@ public sealed class PlayerFiles
 
     public bool SavingProgress => progressFile.Saving;
 
+    public bool SavingSettings => settingsFile.Saving;
+
+    /// <summary>True when there are no files at all (--no-save).</summary>
+    public bool NoFiles => settingsFile.Path is null;
+
     /// <param name="folders">Where the files live; null reads and writes nothing.</param>
     public static PlayerFiles Open(UserFolders? folders, EngineLog log) => new(folders, log);
 

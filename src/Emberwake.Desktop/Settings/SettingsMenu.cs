@@ -25,7 +25,7 @@ public sealed class SettingsMenu
         new MenuItem("Assists", () => stack.Push(AssistsPage(stack))),
         new MenuItem("Reset to defaults", () => session.Use(new GameSettings())),
         new MenuItem("Back", stack.Back),
-    ]);
+    ], NotSaved());
 
     private MenuPage AssistsPage(OpenMenus stack) => new("Assists",
     [
@@ -33,6 +33,11 @@ public sealed class SettingsMenu
         new MenuItem("Time in the dark before it takes you", value: () => Breath(Settings.BreathInTheDark), step: s => session.Change(x => x.BreathInTheDark = NextBreath(x.BreathInTheDark, s))),
         new MenuItem("Back", stack.Back),
     ], "Assists are off until you change them; a change applies at once.");
+
+    /// <summary>Says when changes will not outlast this run, rather than pretend they are kept.</summary>
+    private string? NotSaved() =>
+        session.Files.NoFiles ? "Playing with --no-save: changes last until the game closes."
+        : session.Files.SavingSettings ? null : "The settings folder cannot be written: changes last until the game closes.";
 
     public static string Percent(float fraction) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(fraction * 100):0}%");
 

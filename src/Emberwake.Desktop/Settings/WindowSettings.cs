@@ -4,26 +4,40 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Applies the settings that belong to the window and the sound device, at start and on every change. The
-/// fullscreen setting is how the game starts; F11 and Alt+Enter still switch the window at any time, and
-/// the setting acts again only when it is changed.
+/// fullscreen setting is how the game starts; switching with F11 or Alt+Enter changes the setting too, so
+/// the next start is the way the player left it. A start with --fullscreen leaves the setting alone.
 /// </summary>
 public sealed class WindowSettings
 {
+    private readonly PlayerSession session;
     private readonly RaylibAudio? audio;
     private bool fullscreen;
 
     public WindowSettings(PlayerSession session, RaylibAudio? audio)
     {
+        this.session = session;
         this.audio = audio;
         var settings = session.Files.Settings;
-        fullscreen = IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
-        if (settings.Fullscreen && !fullscreen)
+        if (settings.Fullscreen && !IsFullscreen)
         {
             ToggleBorderlessWindowed();
         }
-        fullscreen = settings.Fullscreen;
+        fullscreen = IsFullscreen;
         audio?.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
         session.SettingsChanged += Apply;
+    }
+
+    private static bool IsFullscreen => IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Once a frame: the player switched the window with its own keys.</summary>
+    public void Follow()
+    {
+        var now = IsFullscreen;
+        if (now != fullscreen)
+        {
+            fullscreen = now;
+            session.Change(settings => settings.Fullscreen = now);
+        }
     }
 
     private void Apply(GameSettings settings)
@@ -31,7 +45,7 @@ public sealed class WindowSettings
         if (settings.Fullscreen != fullscreen)
         {
             ToggleBorderlessWindowed();
-            fullscreen = settings.Fullscreen;
+            fullscreen = IsFullscreen;
         }
         audio?.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
     }

@@ -58,7 +58,7 @@ public static class WindowGame
         gameLog.Follow(engine);
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
-        _ = new WindowSettings(session, audio as RaylibAudio);
+        var windowSettings = new WindowSettings(session, audio as RaylibAudio);
         engine.SceneLoaded += _ => audio.SceneLoaded();
 
         var exitCode = 0;
@@ -75,7 +75,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas.Font)));
+                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas.Font)), windowSettings);
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -88,7 +88,7 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus, WindowSettings windowSettings)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame.
@@ -116,6 +116,7 @@ public static class WindowGame
             }
             probe?.FrameStarted();
             ToggleFullscreenOnRequest();
+            windowSettings.Follow();
             var focused = IsWindowFocused();
             if (wasFocused && !focused)
             {

@@ -15,6 +15,9 @@ public sealed class FakeDevices : IInputDevices
     /// <summary>A mouse click that came and went before the next frame, where it was; taken by that frame.</summary>
     public Vector2? QuickClick { get; set; }
 
+    /// <summary>Where the mouse is; null for none.</summary>
+    public Vector2? Mouse { get; set; }
+
     public bool IsDown(DeviceInput input) => Down.Contains(input);
 
     public bool ClickedBetweenFrames(out Vector2 position)

@@ -123,4 +123,23 @@ public class MenuFlowTests
         Assert.Contains("kept as settings.json.unreadable-", test.Session.Notices.Line);
         Assert.Equal(["New game", "Settings", "Credits", "Quit"], test.Lines);
     }
+
+    [Fact]
+    public void The_focus_follows_the_mouse_and_a_tap_of_a_touchpad_between_two_frames_chooses()
+    {
+        var test = new MenuHarness("Main Menu");
+        test.Frames(1);
+        var settings = MenuHarness.Layout(test.Page!).Item(1);
+        var centre = new System.Numerics.Vector2(settings.X + settings.Width / 2, settings.Y + settings.Height / 2);
+
+        test.Devices.Mouse = centre with { X = centre.X - 100 };
+        test.Frames(1);
+        test.Devices.Mouse = centre;
+        test.Frames(1);
+        Assert.Equal("Settings", test.Focused);
+
+        test.Devices.QuickClick = centre;
+        test.Frames(1);
+        Assert.Equal("Settings", test.Page!.Title);
+    }
 }
