@@ -25,8 +25,12 @@ public sealed class LightField
     public static readonly Vector3 Ambient = new(0.03f, 0.03f, 0.045f);
 
     private readonly Dictionary<Light, int> index = [];
+    private readonly SceneDrawIndex where;
     private LightSpot[] spots = new LightSpot[64];
     private Scene? scene;
+
+    /// <param name="where">The index of the scene's lights to follow; the renderer shares its own.</param>
+    public LightField(SceneDrawIndex? where = null) => this.where = where ?? new SceneDrawIndex();
 
     public int Count { get; private set; }
 
@@ -46,15 +50,13 @@ public sealed class LightField
         {
             spots[i].Live = false;
         }
-        if (current is not null)
+        where.Follow(current);
+        var lights = where.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
-            var objects = current.Objects;
-            for (var i = 0; i < objects.Count; i++)
+            if (lights[i].InPlay)
             {
-                if (objects[i].GetComponent<Light>() is { InPlay: true } light)
-                {
-                    Follow(light, fresh);
-                }
+                Follow(lights[i], fresh);
             }
         }
         Ease(seconds);

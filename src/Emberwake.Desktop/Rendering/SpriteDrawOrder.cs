@@ -1,14 +1,17 @@
+using System.Numerics;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The world's sprites of one frame in drawing order: by sorting order (as <see cref="DrawnPlace"/> gives
-/// it), then by the object's place in the scene; pictures put away in a stash are left out. Reuses its
-/// buffers, so collecting and sorting allocate nothing once the buffers have grown.
+/// The world's sprites of one frame that reach into the view, in drawing order: by sorting order (as
+/// <see cref="DrawnPlace"/> gives it), then by the object's place in the scene; pictures put away in a
+/// stash are left out. Only what the <see cref="SceneDrawIndex"/> puts near the view is looked at and
+/// sorted. Reuses its buffers, so collecting and sorting allocate nothing once the buffers have grown.
 /// </summary>
 public sealed class SpriteDrawOrder
 {
+    private readonly List<SceneDrawIndex.Entry> candidates = [];
     private long[] keys = new long[256];
     private SpriteRenderer[] sprites = new SpriteRenderer[256];
 
@@ -16,24 +19,19 @@ public sealed class SpriteDrawOrder
 
     public SpriteRenderer this[int index] => sprites[index];
 
-    public void Collect(Scene? scene)
+    /// <summary>The pictures of the index's scene that reach into the world rectangle from <paramref name="lower"/> to <paramref name="upper"/>.</summary>
+    public void Collect(SceneDrawIndex index, Vector2 lower, Vector2 upper)
     {
         Count = 0;
-        if (scene is null)
+        candidates.Clear();
+        index.CollectFixed(lower, upper, candidates);
+        candidates.AddRange(index.Loose);
+        for (var i = 0; i < candidates.Count; i++)
         {
-            return;
-        }
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var target = objects[i];
-            var components = target.Components;
-            for (var c = 0; c < components.Count; c++)
+            var sprite = candidates[i].Sprite;
+            if (sprite.InPlay && sprite.Sprite.Length > 0 && DrawnPlace.IsShown(sprite) && Reaches(index, sprite, lower, upper))
             {
-                if (components[c] is SpriteRenderer { InPlay: true } sprite && sprite.Sprite.Length > 0 && !UiLayout.IsInterface(target) && DrawnPlace.IsShown(sprite))
-                {
-                    Add(sprite, DrawnPlace.Order(sprite), i * 64 + Math.Min(c, 63));
-                }
+                Add(sprite, DrawnPlace.Order(sprite), candidates[i].SceneIndex);
             }
         }
         Array.Sort(keys, sprites, 0, Count);
@@ -50,6 +48,13 @@ public sealed class SpriteDrawOrder
                 Add(all.sprites[i], 0, i);
             }
         }
+    }
+
+    private static bool Reaches(SceneDrawIndex index, SpriteRenderer sprite, Vector2 lower, Vector2 upper)
+    {
+        var place = DrawnPlace.Of(sprite);
+        var reach = index.HalfSize(sprite);
+        return place.X + reach.X >= lower.X && place.X - reach.X <= upper.X && place.Y + reach.Y >= lower.Y && place.Y - reach.Y <= upper.Y;
     }
 
     private void Add(SpriteRenderer sprite, int order, int sceneIndex)

@@ -23,6 +23,7 @@ public sealed class WorldRenderer : IDisposable
 
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
+    private readonly SceneDrawIndex index;
     private readonly SpriteDrawOrder queue = new();
     private readonly SpriteDrawOrder unlit = new();
     private readonly Texture2D spot;
@@ -35,6 +36,8 @@ public sealed class WorldRenderer : IDisposable
     {
         this.atlas = atlas;
         this.missing = missing;
+        index = new SceneDrawIndex(HalfSize);
+        Lights = new LightField(index);
         spot = LightTexture.Create();
         world = LoadRenderTexture(PictureWidth, PictureHeight);
         lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
@@ -53,7 +56,7 @@ public sealed class WorldRenderer : IDisposable
     public WorldView View { get; private set; } = WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight);
 
     /// <summary>The lights as drawn, for the checks that what looks lit is lit.</summary>
-    public LightField Lights { get; } = new();
+    public LightField Lights { get; }
 
     /// <summary>Draws the world picture and the light map of this moment of the scene, <paramref name="seconds"/> of real time after the last.</summary>
     public void Draw(Scene? scene, float seconds)
@@ -62,9 +65,11 @@ public sealed class WorldRenderer : IDisposable
         View = camera is null
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
             : WorldView.Of(Interpolated(camera), camera.Size, PictureWidth, PictureHeight);
+        index.Follow(scene);
         Lights.Update(scene, seconds);
 
-        queue.Collect(scene);
+        var reach = new Vector2(PictureWidth, PictureHeight) / (2f * View.PixelsPerUnit);
+        queue.Collect(index, View.Centre - reach, View.Centre + reach);
         unlit.CollectUnlit(queue);
         BeginTextureMode(world);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
@@ -153,6 +158,15 @@ public sealed class WorldRenderer : IDisposable
             }
             DrawTexturePro(atlas.Texture, source, new Rectangle(originX + left * factor, originY + top * factor, width * factor, height * factor), Vector2.Zero, 0, tint);
         }
+    }
+
+    /// <summary>How far a sprite's picture reaches from its place each way, in world units.</summary>
+    private Vector2 HalfSize(SpriteRenderer sprite)
+    {
+        var scale = sprite.Transform.LossyScale;
+        return atlas.TryGet(PictureOf(sprite), out var source)
+            ? new Vector2(source.Width * MathF.Abs(scale.X), source.Height * MathF.Abs(scale.Y)) / (2f * WorldView.ArtPixelsPerUnit)
+            : Vector2.Zero;
     }
 
     /// <summary>Where the camera's object is, between its body's last two physics steps.</summary>

@@ -12,6 +12,9 @@ namespace Emberwake.Desktop;
 public sealed class UiLayout
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sceneCanvases = [];
+    private Scene? canvasScene;
+    private int canvasObjects;
     private UiElement[] elements = new UiElement[64];
 
     public int Count { get; private set; }
@@ -63,14 +66,28 @@ public sealed class UiLayout
         return false;
     }
 
+    /// <summary>The canvases shown now, by order; the scene's canvases are looked up once per scene (and when it gains or loses objects).</summary>
     private void CollectCanvases(Scene scene)
     {
-        canvases.Clear();
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        if (!ReferenceEquals(scene, canvasScene) || scene.Objects.Count != canvasObjects)
         {
-            var canvas = objects[i].GetComponent<Canvas>();
-            if (canvas is null || !(objects[i].ActiveInHierarchy || FadesOut(objects[i])) || IsUnderCanvas(objects[i]))
+            canvasScene = scene;
+            canvasObjects = scene.Objects.Count;
+            sceneCanvases.Clear();
+            for (var i = 0; i < scene.Objects.Count; i++)
+            {
+                if (scene.Objects[i].GetComponent<Canvas>() is { } found)
+                {
+                    sceneCanvases.Add(found);
+                }
+            }
+        }
+        canvases.Clear();
+        for (var i = 0; i < sceneCanvases.Count; i++)
+        {
+            var canvas = sceneCanvases[i];
+            var target = canvas.GameObject;
+            if (canvas.IsDestroyed || !(target.ActiveInHierarchy || FadesOut(target)) || IsUnderCanvas(target))
             {
                 continue;
             }

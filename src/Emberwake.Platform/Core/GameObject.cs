@@ -27,7 +27,7 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>Which tile grid of its scene file made this object (counted from 1); 0 for an object of its own.</summary>
-    internal int TileGrid { get; set; }
+    public int TileGrid { get; internal set; }
 
     public IReadOnlyList<Component> Components => components;
 

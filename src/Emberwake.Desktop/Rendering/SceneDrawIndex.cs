@@ -1,0 +1,139 @@
+using System.Numerics;
+using Emberwake.Platform;
+
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// Where the world's pictures and lights are, so that a frame looks only at what it can show. Built when
+/// the scene changes or gains or loses objects: the pictures of tile grids that nothing can move (no
+/// script, body or animator on them or above them) go into square chunks by their place; every other
+/// picture, and every light, goes into a list of its own. A frame then visits the chunks the view
+/// overlaps and the pictures that may move, and not the rest of the level.
+/// </summary>
+public sealed class SceneDrawIndex
+{
+    /// <summary>World units a chunk spans each way.</summary>
+    public const int ChunkSize = 8;
+
+    private readonly Dictionary<(int X, int Y), List<Entry>> chunks = [];
+    private readonly List<Entry> loose = [];
+    private readonly List<Light> lights = [];
+    private readonly Func<SpriteRenderer, Vector2> halfSize;
+    private Scene? scene;
+    private int objectCount = -1;
+
+    /// <param name="halfSize">How far a picture reaches from its place each way, in world units (the renderer knows its pictures' sizes).</param>
+    public SceneDrawIndex(Func<SpriteRenderer, Vector2>? halfSize = null) => this.halfSize = halfSize ?? (_ => Vector2.Zero);
+
+    /// <summary>How far past its place the largest fixed picture reaches, in world units.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>A world picture with its place in the scene's order (object index and component index), which breaks ties of sorting order.</summary>
+    public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex);
+
+    /// <summary>The pictures that may move, in scene order.</summary>
+    public IReadOnlyList<Entry> Loose => loose;
+
+    /// <summary>Every light of the scene, in scene order.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>How far a picture reaches from its place each way, in world units.</summary>
+    public Vector2 HalfSize(SpriteRenderer sprite) => halfSize(sprite);
+
+    /// <summary>Rebuilds when <paramref name="current"/> is another scene or has gained or lost objects since the last build.</summary>
+    public void Follow(Scene? current)
+    {
+        var count = current?.Objects.Count ?? 0;
+        if (ReferenceEquals(current, scene) && count == objectCount)
+        {
+            return;
+        }
+        scene = current;
+        objectCount = count;
+        chunks.Clear();
+        loose.Clear();
+        lights.Clear();
+        Reach = 0;
+        if (current is null)
+        {
+            return;
+        }
+        var objects = current.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var target = objects[i];
+            var components = target.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Light light)
+                {
+                    lights.Add(light);
+                }
+                else if (components[c] is SpriteRenderer sprite && !UiLayout.IsInterface(target))
+                {
+                    var entry = new Entry(sprite, i * 64 + Math.Min(c, 63));
+                    if (Fixed(target))
+                    {
+                        var place = sprite.Transform.Position;
+                        var reach = halfSize(sprite);
+                        Reach = MathF.Max(Reach, MathF.Max(reach.X, reach.Y));
+                        ChunkAt(new Vector2(place.X, place.Y)).Add(entry);
+                    }
+                    else
+                    {
+                        loose.Add(entry);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds the fixed pictures of the chunks that the world rectangle, grown by <see cref="Reach"/>, overlaps.</summary>
+    public void CollectFixed(Vector2 lower, Vector2 upper, List<Entry> into)
+    {
+        var from = Chunk(lower - new Vector2(Reach));
+        var to = Chunk(upper + new Vector2(Reach));
+        for (var y = from.Y; y <= to.Y; y++)
+        {
+            for (var x = from.X; x <= to.X; x++)
+            {
+                if (chunks.TryGetValue((x, y), out var entries))
+                {
+                    into.AddRange(entries);
+                }
+            }
+        }
+    }
+
+    /// <summary>A tile's picture that nothing can move: laid by a tile grid, with no script, body, animator, hand or stash on it or above it.</summary>
+    private static bool Fixed(GameObject target)
+    {
+        var fromGrid = false;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Script or Rigidbody or Animator or Hand or Stash)
+                {
+                    return false;
+                }
+            }
+            fromGrid |= t.GameObject.TileGrid != 0;
+        }
+        return fromGrid;
+    }
+
+    private List<Entry> ChunkAt(Vector2 place)
+    {
+        var key = Chunk(place);
+        if (!chunks.TryGetValue(key, out var entries))
+        {
+            chunks.Add(key, entries = []);
+        }
+        return entries;
+    }
+
+    private static (int X, int Y) Chunk(Vector2 place) =>
+        ((int)MathF.Floor(place.X / ChunkSize), (int)MathF.Floor(place.Y / ChunkSize));
+}
