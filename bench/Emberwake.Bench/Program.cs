@@ -4,68 +4,84 @@ using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
-// A plain harness that prints medians. Run it in Release: dotnet run -c Release --project bench/Emberwake.Bench
+// A plain harness that prints medians. Run it in Release: dotnet run -c Release --project bench/Emberwake.Bench [PARTS]
+// PARTS, any of: bench levels reload replays (all of them when none is named).
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-var json = BenchScene.Json();
-var registry = new ComponentRegistry().RegisterAssembly(typeof(Walker).Assembly);
-var load = LoadTimes.Measure(registry, json, out var catalog);
-var full = FrameTimes.Measure(catalog, timeScale: 1);
-var frozen = FrameTimes.Measure(catalog, timeScale: 0);
-var steps = PhysicsSteps.Measure(catalog);
-var stepsPerFrame = BenchEngine.Delta / PhysicsWorld.StepSeconds;
+bool Part(string name) => args.Length == 0 || args.Contains(name);
+if (Part("bench"))
+{
+    var json = BenchScene.Json();
+    var registry = new ComponentRegistry().RegisterAssembly(typeof(Walker).Assembly);
+    var load = LoadTimes.Measure(registry, json, out var catalog);
+    var full = FrameTimes.Measure(catalog, timeScale: 1);
+    var frozen = FrameTimes.Measure(catalog, timeScale: 0);
+    var steps = PhysicsSteps.Measure(catalog);
+    var stepsPerFrame = BenchEngine.Delta / PhysicsWorld.StepSeconds;
 
-Console.WriteLine($"bench scene: {load.Objects} objects, {BenchScene.Triggers} trigger areas, one walking body ({json.Length / 1024} KiB of JSON); the walker stayed on the floor");
-Console.WriteLine($"scene file load: median parse and check {load.ParseMs:F2} ms, build {load.BuildMs:F2} ms (the first load ever: {load.FirstMs:F1} ms with JIT)");
-Console.WriteLine($"headless frame at 1/60 s: median {full.Median:F1} us, p90 {full.P90:F1} us over {FrameTimes.Frames} frames");
-Console.WriteLine($"  frames with a physics step {full.StepFrames:F1} us, without {full.PlainFrames:F1} us; at time scale 0 (no steps) {frozen.Median:F1} us");
-Console.WriteLine($"  a physics step {steps.WrappedMedian:F1} us, of which Aether's World.Step {steps.AetherMedian:F1} us");
-Console.WriteLine($"allocated per frame: {full.BytesPerFrame:F1} B; at time scale 0 (no physics steps) {frozen.BytesPerFrame:F1} B");
-Console.WriteLine($"  Aether's World.Step alone: {steps.AetherBytesPerStep:F1} B per step = {steps.AetherBytesPerStep * stepsPerFrame:F1} B per frame");
-Console.WriteLine($"trigger reports heard by scripts in the measured frames: {full.Reports}");
+    Console.WriteLine($"bench scene: {load.Objects} objects, {BenchScene.Triggers} trigger areas, one walking body ({json.Length / 1024} KiB of JSON); the walker stayed on the floor");
+    Console.WriteLine($"scene file load: median parse and check {load.ParseMs:F2} ms, build {load.BuildMs:F2} ms (the first load ever: {load.FirstMs:F1} ms with JIT)");
+    Console.WriteLine($"headless frame at 1/60 s: median {full.Median:F1} us, p90 {full.P90:F1} us over {FrameTimes.Frames} frames");
+    Console.WriteLine($"  frames with a physics step {full.StepFrames:F1} us, without {full.PlainFrames:F1} us; at time scale 0 (no steps) {frozen.Median:F1} us");
+    Console.WriteLine($"  a physics step {steps.WrappedMedian:F1} us, of which Aether's World.Step {steps.AetherMedian:F1} us");
+    Console.WriteLine($"allocated per frame: {full.BytesPerFrame:F1} B; at time scale 0 (no physics steps) {frozen.BytesPerFrame:F1} B");
+    Console.WriteLine($"  Aether's World.Step alone: {steps.AetherBytesPerStep:F1} B per step = {steps.AetherBytesPerStep * stepsPerFrame:F1} B per frame");
+    Console.WriteLine($"trigger reports heard by scripts in the measured frames: {full.Reports}");
+}
 
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
 var game = GameScripts.Catalog(content);
 var level1 = File.ReadAllText(Path.Combine(content, ContentFolder.Scenes, "level-1.json"));
 var copies = game.AddJson(LevelCopies.Json(level1, 100, out var copiesName), "level-1-x100.json");
 
-Console.WriteLine();
-Console.WriteLine("shipped scenes, each against a bare Aether world holding copies of its bodies, stepped in the same run:");
-Console.WriteLine("  scene: bodies/shapes; frame with a step / bare step = ratio (goal <= 1.3); all frames; B per frame: engine and game (Aether's steps in it), bare step");
-SideBySide? one = null;
-foreach (var scene in game.SceneNames.Where(n => n != copies).Append(copies))
+if (Part("levels"))
 {
-    var side = SideBySide.Measure(game, scene);
-    one = scene == "Level 1" ? side : one;
-    if (side.Bodies == 0)
+    Console.WriteLine();
+    Console.WriteLine("shipped scenes, each against a bare Aether world holding copies of its bodies, stepped in the same run:");
+    Console.WriteLine("  scene: bodies/shapes; frame with a step / bare step = ratio (goal <= 1.3); all frames; B per frame: engine and game (Aether's steps in it), bare step");
+    SideBySide? one = null;
+    foreach (var scene in game.SceneNames.Where(n => n != copies).Append(copies))
     {
-        Console.WriteLine($"  {scene}: no physics; {side.Frame:F1} us");
-        continue;
+        var side = SideBySide.Measure(game, scene);
+        one = scene == "Level 1" ? side : one;
+        if (side.Bodies == 0)
+        {
+            Console.WriteLine($"  {scene}: no physics; {side.Frame:F1} us");
+            continue;
+        }
+        Console.WriteLine($"  {scene}: {side.Bodies}/{side.Shapes}; {side.StepFrame:F1} / {side.BareStep:F1} us = {side.Ratio:F2}; {side.Frame:F1} us; "
+            + $"{side.BytesPerFrame - side.AetherBytesPerFrame:F1} B ({side.AetherBytesPerFrame:F1} B), {side.BareBytesPerStep:F1} B");
+        if (scene == copies && one is not null)
+        {
+            Console.WriteLine($"  {copies} against Level 1: frame {side.Frame / one.Frame:F2}x (goal <= 3x)");
+        }
     }
-    Console.WriteLine($"  {scene}: {side.Bodies}/{side.Shapes}; {side.StepFrame:F1} / {side.BareStep:F1} us = {side.Ratio:F2}; {side.Frame:F1} us; "
-        + $"{side.BytesPerFrame - side.AetherBytesPerFrame:F1} B ({side.AetherBytesPerFrame:F1} B), {side.BareBytesPerStep:F1} B");
-    if (scene == copies && one is not null)
-    {
-        Console.WriteLine($"  {copies} against Level 1: frame {side.Frame / one.Frame:F2}x (goal <= 3x)");
-    }
+
 }
 
-Console.WriteLine();
-Console.WriteLine("reload (unload and load again, the frame that does it):");
-foreach (var scene in new[] { "Level 1", copiesName })
+if (Part("reload"))
 {
-    var engine = BenchEngine.Start(game, scene);
-    Console.WriteLine($"  {scene}: {Reloads.Measure(engine):F1} ms (goal < 50 ms)");
-    engine.Shutdown();
+    Console.WriteLine();
+    Console.WriteLine("reload (unload and load again, the frame that does it):");
+    foreach (var scene in new[] { "Level 1", copiesName })
+    {
+        var engine = BenchEngine.Start(game, scene);
+        Console.WriteLine($"  {scene}: {Reloads.Measure(engine):F1} ms (goal < 50 ms)");
+        engine.Shutdown();
+    }
+
 }
 
-Console.WriteLine();
-Console.WriteLine("allocated per frame while each replay plays its scene to the end (second run), engine and game (Aether's steps apart):");
-foreach (var scene in game.SceneNames.Where(n => n != copies))
+if (Part("replays"))
 {
-    var replay = Path.Combine(content, "replays", Path.GetFileNameWithoutExtension(game.SourceOf(scene)!) + ".txt");
-    if (File.Exists(replay))
+    Console.WriteLine();
+    Console.WriteLine("allocated per frame while each replay plays its scene to the end (second run), engine and game (Aether's steps apart):");
+    foreach (var scene in game.SceneNames.Where(n => n != copies))
     {
-        var bytes = ReplayBytes.Measure(game, scene, replay);
-        Console.WriteLine($"  {scene}: {bytes.BytesPerFrame - bytes.AetherBytesPerFrame:F1} B ({bytes.AetherBytesPerFrame:F1} B) over {bytes.Frames} frames");
+        var replay = Path.Combine(content, "replays", Path.GetFileNameWithoutExtension(game.SourceOf(scene)!) + ".txt");
+        if (File.Exists(replay))
+        {
+            var bytes = ReplayBytes.Measure(game, scene, replay);
+            Console.WriteLine($"  {scene}: {bytes.BytesPerFrame - bytes.AetherBytesPerFrame:F1} B ({bytes.AetherBytesPerFrame:F1} B) over {bytes.Frames} frames");
+        }
     }
 }

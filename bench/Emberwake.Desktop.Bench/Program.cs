@@ -6,7 +6,7 @@ using Emberwake.Platform.SceneFiles;
 
 // A measured run of a level in the window: frame work and buffer swap times, start-up time, and the cold
 // load of the content (the first files parsed in this process, as in a player's first start).
-// Usage: Emberwake.Desktop.Bench [SCENE] [FRAMES]
+// Usage: Emberwake.Desktop.Bench [SCENE] [FRAMES]; a SCENE named "Level 1 x100" is that level laid out a hundred times side by side.
 var scene = args.Length > 0 ? args[0] : "Level 1";
 var frames = args.Length > 1 && int.TryParse(args[1], out var count) ? count : 1320;
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
@@ -22,6 +22,12 @@ var firstScene = clock.Elapsed.TotalMilliseconds;
 foreach (var file in files)
 {
     catalog.AddFile(file);
+}
+if (scene.EndsWith(" x100", StringComparison.Ordinal))
+{
+    // The headless benchmark's level a hundred times larger, laid out from the shipped level of that name.
+    var level = catalog.SourceOf(scene[..^5]) ?? throw new ArgumentException("no scene named " + scene[..^5]);
+    catalog.AddJson(Emberwake.Bench.LevelCopies.Json(File.ReadAllText(Path.Combine(content, "..", level)), 100, out _), scene + ".json");
 }
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"cold content load: controllers and prefabs {shared:F1} ms, then the first scene file (level-1.json) parse and check {firstScene:F1} ms, all {files.Count + 1} scenes {clock.Elapsed.TotalMilliseconds:F1} ms"));

@@ -38,7 +38,7 @@ public class DamagedFileTests
         { "unknown value", "scene", """{ "name": "A", "objects": [ { "components": [ { "type": "Text", "align": "middle" } ] } ] }""", "{file}: objects[0] \"GameObject\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"middle\"", 2 },
         { "null", "animation", "null", "{file}: expected an object (AnimatorController), got null", 2 },
         { "templates", "scene", Chain(200), "{file}: templates.t168.template: templates build on each other more than 32 deep", 2 },
-        { "templates", "scene", Doubling(19), "{file}: the scene makes 1162261467 objects, more than the 20000 a scene may have", 2 },
+        { "templates", "scene", Doubling(19), "{file}: the scene makes 1162261467 objects, more than the 100000 a scene may have", 2 },
         { "input line", "input", "0 press", "{file}:1: expected \"<frame> <verb> <argument>\", got \"0 press\"", 2 },
         { "input line", "input", "# a comment\n\nx press Jump", "{file}:3: the frame must be a whole number from 0 to 2147483647, got \"x\"", 2 },
         { "input line", "input", "99999999999 press Jump", "{file}:1: the frame must be a whole number from 0 to 2147483647, got \"99999999999\"", 2 },

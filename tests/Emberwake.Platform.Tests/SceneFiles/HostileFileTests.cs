@@ -37,8 +37,8 @@ public class HostileFileTests
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "dialogue": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.dialogue: expected an object (Dialogue), got null" },
         // Files that ask for too much
         { Chain(10_000), "templates.t31.template: templates build on each other more than 32 deep" },
-        { Doubling(25), "the scene makes 67108864 objects, more than the 20000 a scene may have" },
-        { Grid(150, 150), "tiles.rows[133][50]: the tiles make more than 20000 objects" },
+        { Doubling(25), "the scene makes 67108864 objects, more than the 100000 a scene may have" },
+        { Grid(400, 400), "tiles.rows[250][0]: the tiles make more than 100000 objects" },
         { "{ \"name\": \"L\", \"objects\": [] }" + new string(' ', ContentFile.MaxBytes), "larger than 4 MB, the most a content file may hold" },
     };
 
