@@ -5,10 +5,12 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Where the world's pictures and lights are, so that a frame looks only at what it can show. Built when
-/// the scene changes or gains or loses objects: the pictures of tile grids that nothing can move (no
-/// script, body or animator on them or above them) go into square chunks by their place; every other
-/// picture, and every light, goes into a list of its own. A frame then visits the chunks the view
-/// overlaps and the pictures that may move, and not the rest of the level.
+/// the scene changes or gains or loses objects, every picture goes into a square chunk by its place. The
+/// pictures of tile grids that nothing can move (no script, body or animator on them or above them) are
+/// taken from their chunks as they are; any other picture is taken from its chunk only while its
+/// transform is as it was at the build, and looked at wherever it is once it has moved. A frame so visits
+/// the chunks the view overlaps and the pictures that moved, not the rest of the level. The lights are
+/// kept in a list of their own.
 /// </summary>
 public sealed class SceneDrawIndex
 {
@@ -17,6 +19,7 @@ public sealed class SceneDrawIndex
 
     private readonly Dictionary<(int X, int Y), List<Entry>> chunks = [];
     private readonly List<Entry> loose = [];
+    private readonly Dictionary<(int X, int Y), List<int>> looseChunks = [];
     private readonly List<Light> lights = [];
     private readonly Func<SpriteRenderer, Vector2> halfSize;
     private Scene? scene;
@@ -25,14 +28,14 @@ public sealed class SceneDrawIndex
     /// <param name="halfSize">How far a picture reaches from its place each way, in world units (the renderer knows its pictures' sizes).</param>
     public SceneDrawIndex(Func<SpriteRenderer, Vector2>? halfSize = null) => this.halfSize = halfSize ?? (_ => Vector2.Zero);
 
-    /// <summary>How far past its place the largest fixed picture reaches, in world units.</summary>
+    /// <summary>How far past its place the largest picture reaches, in world units (a unit more for pictures that change).</summary>
     public float Reach { get; private set; }
 
-    /// <summary>A world picture with its place in the scene's order (object index and component index), which breaks ties of sorting order.</summary>
-    public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex);
-
-    /// <summary>The pictures that may move, in scene order.</summary>
-    public IReadOnlyList<Entry> Loose => loose;
+    /// <summary>
+    /// A world picture with its place in the scene's order (object index and component index), which breaks
+    /// ties of sorting order, and the version of its transform when the index was built.
+    /// </summary>
+    public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex, int Version);
 
     /// <summary>Every light of the scene, in scene order.</summary>
     public IReadOnlyList<Light> Lights => lights;
@@ -52,6 +55,7 @@ public sealed class SceneDrawIndex
         objectCount = count;
         chunks.Clear();
         loose.Clear();
+        looseChunks.Clear();
         lights.Clear();
         Reach = 0;
         if (current is null)
@@ -71,16 +75,18 @@ public sealed class SceneDrawIndex
                 }
                 else if (components[c] is SpriteRenderer sprite && !UiLayout.IsInterface(target))
                 {
-                    var entry = new Entry(sprite, i * 64 + Math.Min(c, 63));
+                    var entry = new Entry(sprite, i * 64 + Math.Min(c, 63), sprite.Transform.Version);
+                    var place = sprite.Transform.Position;
+                    var reach = halfSize(sprite);
+                    Reach = MathF.Max(Reach, MathF.Max(reach.X, reach.Y) + 1);
+                    var chunk = Chunk(new Vector2(place.X, place.Y));
                     if (Fixed(target))
                     {
-                        var place = sprite.Transform.Position;
-                        var reach = halfSize(sprite);
-                        Reach = MathF.Max(Reach, MathF.Max(reach.X, reach.Y));
-                        ChunkAt(new Vector2(place.X, place.Y)).Add(entry);
+                        ChunkList(chunks, chunk).Add(entry);
                     }
                     else
                     {
+                        ChunkList(looseChunks, chunk).Add(loose.Count);
                         loose.Add(entry);
                     }
                 }
@@ -88,9 +94,19 @@ public sealed class SceneDrawIndex
         }
     }
 
-    /// <summary>Adds the fixed pictures of the chunks that the world rectangle, grown by <see cref="Reach"/>, overlaps.</summary>
-    public void CollectFixed(Vector2 lower, Vector2 upper, List<Entry> into)
+    /// <summary>
+    /// Adds the pictures that may reach into the world rectangle: those of the chunks it overlaps (grown by
+    /// <see cref="Reach"/>), and every picture that has moved since the build, wherever it is now.
+    /// </summary>
+    public void Collect(Vector2 lower, Vector2 upper, List<Entry> into)
     {
+        for (var i = 0; i < loose.Count; i++)
+        {
+            if (loose[i].Sprite.Transform.Version != loose[i].Version)
+            {
+                into.Add(loose[i]);
+            }
+        }
         var from = Chunk(lower - new Vector2(Reach));
         var to = Chunk(upper + new Vector2(Reach));
         for (var y = from.Y; y <= to.Y; y++)
@@ -100,6 +116,17 @@ public sealed class SceneDrawIndex
                 if (chunks.TryGetValue((x, y), out var entries))
                 {
                     into.AddRange(entries);
+                }
+                if (looseChunks.TryGetValue((x, y), out var standing))
+                {
+                    for (var i = 0; i < standing.Count; i++)
+                    {
+                        var entry = loose[standing[i]];
+                        if (entry.Sprite.Transform.Version == entry.Version)
+                        {
+                            into.Add(entry);
+                        }
+                    }
                 }
             }
         }
@@ -124,12 +151,11 @@ public sealed class SceneDrawIndex
         return fromGrid;
     }
 
-    private List<Entry> ChunkAt(Vector2 place)
+    private static List<T> ChunkList<T>(Dictionary<(int X, int Y), List<T>> into, (int X, int Y) key)
     {
-        var key = Chunk(place);
-        if (!chunks.TryGetValue(key, out var entries))
+        if (!into.TryGetValue(key, out var entries))
         {
-            chunks.Add(key, entries = []);
+            into.Add(key, entries = []);
         }
         return entries;
     }

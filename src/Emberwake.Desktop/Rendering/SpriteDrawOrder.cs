@@ -24,8 +24,7 @@ public sealed class SpriteDrawOrder
     {
         Count = 0;
         candidates.Clear();
-        index.CollectFixed(lower, upper, candidates);
-        candidates.AddRange(index.Loose);
+        index.Collect(lower, upper, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
             var sprite = candidates[i].Sprite;
