@@ -25,6 +25,7 @@ internal sealed class PhysicsBodies(World world)
     private readonly List<Collider> tileCells = [];
     private Body? standing;
     private int lastColliderId;
+    private int watched;
     private bool orderChanged;
     private bool writingBack;
 
@@ -195,7 +196,7 @@ internal sealed class PhysicsBodies(World world)
         body.Tag = rigidbody;
         rigidbody.Attach(body);
         rigidbody.PreviousPosition = rigidbody.CurrentPosition = place;
-        rigidbody.Transform.PhysicsWatched = true;
+        Watch(rigidbody.Transform);
         bodies.Add(rigidbody);
     }
 
@@ -247,7 +248,18 @@ internal sealed class PhysicsBodies(World world)
         {
             collider.PairId = ++lastColliderId;
         }
-        collider.Transform.PhysicsWatched = true;
+        Watch(collider.Transform);
+    }
+
+    /// <summary>From now on a move of the transform is reported; the list of moved ones has room for it already, so a move never allocates.</summary>
+    private void Watch(Transform transform)
+    {
+        if (!transform.PhysicsWatched)
+        {
+            transform.PhysicsWatched = true;
+            watched++;
+            moved.EnsureCapacity(watched);
+        }
     }
 
     /// <summary>
