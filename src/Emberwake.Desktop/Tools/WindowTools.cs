@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Emberwake.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Emberwake.Desktop.Tools;
 
 /// <summary>
-/// The level maker's tools in the window: an input script played in place of the devices, and a recording of
-/// what the player did. While either runs, the game steps at the replays' fixed delta, one game frame per shown
+/// The level maker's tools in the window: an input script played in place of the devices, a recording of what
+/// the player did, the player's start at a chosen place, the reload of the scene on a save, and the debug view.
+/// While a script plays or a recording runs, the game steps at the replays' fixed delta, one game frame per shown
 /// frame, so that the same script played headless goes the same way, frame for frame.
 /// </summary>
 public sealed class WindowTools : IDisposable
@@ -14,11 +16,11 @@ public sealed class WindowTools : IDisposable
     private readonly WindowOptions options;
     private readonly InputRecorder? recorder;
     private readonly HotReload? reload;
-    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly ProblemBanner banner = new();
     private readonly Font font;
     private readonly DebugView debug;
-    private readonly System.Diagnostics.Stopwatch work = new();
+    private readonly Stopwatch work = new();
 
     /// <param name="font">The font of the tools' text on screen.</param>
     public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene, Font font)
@@ -40,7 +42,9 @@ public sealed class WindowTools : IDisposable
         }
     }
 
-    /// <summary>Before each frame: takes saves of watched files, and reloads the scene once they settle.</summary>
+    public bool FixedStep => options.Input is not null || options.RecordPath is not null;
+
+    /// <summary>Before each frame: F3 switches the debug view; saves of watched files are taken, and the scene reloads once they settle.</summary>
     public void BeforeFrame()
     {
         work.Restart();
@@ -50,8 +54,6 @@ public sealed class WindowTools : IDisposable
         }
         reload?.Poll(clock.Elapsed.TotalSeconds);
     }
-
-    public bool FixedStep => options.Input is not null || options.RecordPath is not null;
 
     /// <summary>The delta to run the next frame with, given the window's own.</summary>
     public double Delta(double windowDelta) => FixedStep ? HeadlessOptions.DefaultDelta : windowDelta;
