@@ -26,6 +26,10 @@ if (Part("bench"))
     Console.WriteLine($"allocated per frame: {full.BytesPerFrame:F1} B; at time scale 0 (no physics steps) {frozen.BytesPerFrame:F1} B");
     Console.WriteLine($"  Aether's World.Step alone: {steps.AetherBytesPerStep:F1} B per step = {steps.AetherBytesPerStep * stepsPerFrame:F1} B per frame");
     Console.WriteLine($"trigger reports heard by scripts in the measured frames: {full.Reports}");
+    foreach (var (what, bytes, ms, allocated) in HostileLoads.Measure(registry))
+    {
+        Console.WriteLine($"refusing {what} ({bytes / 1024} KiB of JSON): median {ms:F2} ms, {allocated / 1024} KiB allocated");
+    }
 }
 
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);

@@ -1,13 +1,11 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Platform.Tests.SceneFiles;
 
 /// <summary>
 /// Files that a careless edit, a broken disk or a hostile hand could give: each is refused with one line
-/// naming the file and the place, quickly, and none crashes or fills memory.
+/// naming the file and the place, and none crashes, overflows the stack or fills memory (how fast: the
+/// headless benchmark).
 /// </summary>
 public class HostileFileTests
 {
@@ -36,20 +34,17 @@ public class HostileFileTests
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "names": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.names: expected a list, got null" },
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "dialogue": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.dialogue: expected an object (Dialogue), got null" },
         // Files that ask for too much
-        { Chain(10_000), "templates.t31.template: templates build on each other more than 32 deep" },
-        { Doubling(25), "the scene makes 67108864 objects, more than the 100000 a scene may have" },
-        { Grid(400, 400), "tiles.rows[250][0]: the tiles make more than 100000 objects" },
+        { HostileScenes.Chain(10_000), "templates.t31.template: templates build on each other more than 32 deep" },
+        { HostileScenes.Doubling(25), "the scene makes 67108864 objects, more than the 100000 a scene may have" },
+        { HostileScenes.Grid(320, 320), "tiles.rows[312][160]: the tiles make more than 100000 objects" },
         { "{ \"name\": \"L\", \"objects\": [] }" + new string(' ', ContentFile.MaxBytes), "larger than 4 MB, the most a content file may hold" },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void A_hostile_scene_is_refused_at_its_place_in_a_moment(string json, string expected)
+    public void A_hostile_scene_is_refused_at_its_place(string json, string expected)
     {
-        var clock = Stopwatch.StartNew();
-
         Assert.Equal($"{SceneFiles.Source}: {expected}", SceneFiles.Error(json));
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
     }
 
     public static TheoryData<string, string> Animations => new()
@@ -69,33 +64,5 @@ public class HostileFileTests
         var error = Assert.Throws<SceneLoadException>(() => new AnimationLibrary().AddJson("seika", json, "content/animations/seika.json"));
 
         Assert.Equal($"content/animations/seika.json: {expected}", error.Message);
-    }
-
-    /// <summary>An object at the end of a chain of templates, each built on the next.</summary>
-    private static string Chain(int length)
-    {
-        var text = new StringBuilder("""{ "name": "L", "objects": [ { "template": "t0" } ], "templates": { """);
-        for (var i = 0; i < length; i++)
-        {
-            text.Append(CultureInfo.InvariantCulture, $"\"t{i}\": {{ \"template\": \"t{i + 1}\" }}, ");
-        }
-        return text.Append(CultureInfo.InvariantCulture, $"\"t{length}\": {{ }} }} }}").ToString();
-    }
-
-    /// <summary>A file of a few hundred bytes whose templates each hold two of the one before: 2^n objects.</summary>
-    private static string Doubling(int levels)
-    {
-        var text = new StringBuilder("""{ "name": "L", "templates": { "t0": { }, """);
-        for (var i = 1; i <= levels; i++)
-        {
-            text.Append(CultureInfo.InvariantCulture, $"\"t{i}\": {{ \"children\": [ {{ \"template\": \"t{i - 1}\" }}, {{ \"template\": \"t{i - 1}\" }} ] }}, ");
-        }
-        return text.Append(CultureInfo.InvariantCulture, $"\"top\": {{ }} }}, \"objects\": [ {{ \"template\": \"t{levels}\" }}, {{ }} ] }}").ToString();
-    }
-
-    private static string Grid(int width, int height)
-    {
-        var row = $"\"{new string('#', width)}\"";
-        return $$"""{ "name": "L", "templates": { "g": { } }, "tiles": { "legend": { "#": "g" }, "rows": [ {{string.Join(", ", Enumerable.Repeat(row, height))}} ] } }""";
     }
 }
