@@ -39,6 +39,8 @@ public class DamagedFileTests
         { "null", "animation", "null", "{file}: expected an object (AnimatorController), got null", 2 },
         { "templates", "scene", Chain(200), "{file}: templates.t168.template: templates build on each other more than 32 deep", 2 },
         { "templates", "scene", Doubling(19), "{file}: the scene makes 1162261467 objects, more than the 100000 a scene may have", 2 },
+        { "layers", "scene", Layered(33), "{file}: objects[31] \"o31\".layer: too many layers: \"l31\" would be the 33rd", 2 },
+        { "layers", "scene", Layered(31), "", 0 },
         { "input line", "input", "0 press", "{file}:1: expected \"<frame> <verb> <argument>\", got \"0 press\"", 2 },
         { "input line", "input", "# a comment\n\nx press Jump", "{file}:3: the frame must be a whole number from 0 to 2147483647, got \"x\"", 2 },
         { "input line", "input", "99999999999 press Jump", "{file}:1: the frame must be a whole number from 0 to 2147483647, got \"99999999999\"", 2 },
@@ -183,6 +185,10 @@ public class DamagedFileTests
                 return (bindings, bindings, ["soak", "--frames", "0"]);
         }
     }
+
+    /// <summary>A scene of objects on as many layers of their own, besides "Default".</summary>
+    private static string Layered(int layers) =>
+        "{ \"name\": \"Layered\", \"objects\": [ " + string.Join(", ", Enumerable.Range(0, layers).Select(i => $"{{ \"name\": \"o{i}\", \"layer\": \"l{i}\" }}")) + " ] }";
 
     /// <summary>A scene of templates each built on the one before, <paramref name="length"/> long.</summary>
     private static string Chain(int length) => Templates(length - 1, i => $"\"template\": \"t{i - 1}\"");
