@@ -8,7 +8,8 @@ namespace Emberwake.Desktop.Cli;
 /// </summary>
 internal static class OutputPath
 {
-    public static string Check(string option, string path, string contentFolder, params IEnumerable<string?> readByTheRun)
+    /// <param name="contentFolder">The game's content folder, which the file must stay out of; null where a file may go there (a recorded replay).</param>
+    public static string Check(string option, string path, string? contentFolder, params IEnumerable<string?> readByTheRun)
     {
         var full = Resolved(path);
         var folder = Path.GetDirectoryName(full);
@@ -24,8 +25,7 @@ internal static class OutputPath
         {
             throw new UsageException($"{option}: {QuotedText.Of(path, int.MaxValue)}: {problem}");
         }
-        var content = Path.TrimEndingDirectorySeparator(Resolved(contentFolder)) + Path.DirectorySeparatorChar;
-        if (full.StartsWith(content, StringComparison.Ordinal))
+        if (contentFolder is not null && full.StartsWith(Path.TrimEndingDirectorySeparator(Resolved(contentFolder)) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             throw new UsageException($"{option}: {QuotedText.Of(path, int.MaxValue)} is in the game's content folder, whose files it would overwrite");
         }

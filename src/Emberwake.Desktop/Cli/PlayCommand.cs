@@ -16,7 +16,7 @@ internal static class PlayCommand
         string? screenshot = null;
         int? frames = null;
         bool fullscreen = false, mute = false, trace = false, noSave = false;
-        HeadlessInputScript? input = null;
+        string? inputPath = null;
         string? record = null;
         StartPlace? at = null;
         var watch = false;
@@ -30,15 +30,15 @@ internal static class PlayCommand
                 case "--fullscreen": fullscreen = true; break;
                 case "--mute": mute = true; break;
                 case "--no-save": noSave = true; break;
-                case "--screenshot": screenshot = arguments.Value(word); break;
+                case "--screenshot": screenshot = arguments.File(word); break;
                 case "--frames": frames = arguments.Count(word); break;
-                case "--input": input = HeadlessInputScript.Load(arguments.Value(word)); break;
-                case "--record": record = Recordable(arguments.Value(word)); break;
+                case "--input": inputPath = arguments.File(word); break;
+                case "--record": record = arguments.File(word); break;
                 case "--trace": trace = true; break;
                 case "--at": at = arguments.Place(word); break;
                 case "--watch": watch = true; break;
                 case "--debug": debug = true; break;
-                case "--brightness": brightness = arguments.Value(word); break;
+                case "--brightness": brightness = arguments.File(word); break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -50,6 +50,11 @@ internal static class PlayCommand
         {
             throw new UsageException("--watch needs --scene NAME|PATH (the scene to reload on a save)");
         }
+        // What the window writes is tried before it opens; a replay may well be recorded into the content folder.
+        CheckOutput("--screenshot", screenshot, content.Folder, scene, inputPath);
+        CheckOutput("--record", record, null, scene, inputPath);
+        CheckOutput("--brightness", brightness, content.Folder, scene, inputPath);
+        var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         var catalog = content.Catalog();
         // A broken level must not stop the others; it is named before play, and again if it is loaded.
         foreach (var problem in catalog.Problems)
@@ -73,17 +78,11 @@ internal static class PlayCommand
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 
-    /// <summary>A recording that could not be written would be lost after playing it, so the path is tried first.</summary>
-    private static string Recordable(string path)
+    private static void CheckOutput(string option, string? path, string? contentFolder, params IEnumerable<string?> readByTheRun)
     {
-        try
+        if (path is not null)
         {
-            AtomicFile.CheckWritable(path);
-            return path;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException($"--record: cannot write \"{path}\" ({error.Message.TrimEnd('.')})");
+            OutputPath.Check(option, path, contentFolder, readByTheRun);
         }
     }
 }
