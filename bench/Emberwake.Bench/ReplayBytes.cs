@@ -3,8 +3,9 @@ using Emberwake.Platform;
 namespace Emberwake.Bench;
 
 /// <summary>
-/// Bytes allocated per frame while a level's replay plays it from its start to the frame its next scene
-/// loads, the second time through (the first warms the code up); Aether's own steps counted apart.
+/// Bytes allocated per frame while a level's replay plays it, from the frame after its scripts' first
+/// frame (their starts and first updates fill the level's lists once) to the frame its next scene loads,
+/// the second time through (the first warms the code up); Aether's own steps counted apart.
 /// </summary>
 public sealed class ReplayBytes
 {
@@ -26,6 +27,9 @@ public sealed class ReplayBytes
         engine.InputProvider = HeadlessInputScript.Load(replay);
         engine.Start(scene);
         var level = engine.ActiveScene!;
+        engine.Frame(BenchEngine.Delta);
+        engine.Frame(BenchEngine.Delta);
+        var aetherBefore = level.Physics.LibraryStepBytes;
         long bytes = 0;
         var frames = 0;
         while (frames < 20_000)
@@ -41,6 +45,6 @@ public sealed class ReplayBytes
             frames++;
         }
         engine.Shutdown();
-        return new ReplayBytes { Frames = frames, BytesPerFrame = bytes / (double)frames, AetherBytesPerFrame = level.Physics.LibraryStepBytes / (double)frames };
+        return new ReplayBytes { Frames = frames, BytesPerFrame = bytes / (double)frames, AetherBytesPerFrame = (level.Physics.LibraryStepBytes - aetherBefore) / (double)frames };
     }
 }
