@@ -4,7 +4,7 @@ using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
-// A plain harness that prints medians. Run it in Release: dotnet run -c Release --project bench/Emberwake.Bench [PARTS]
+// A plain harness that prints medians. Run it in Release: dotnet run -c Release --project bench/Emberwake.Bench [-- PARTS]
 // PARTS, any of: bench levels reload replays (all of them when none is named).
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 bool Part(string name) => args.Length == 0 || args.Contains(name);
