@@ -1,0 +1,20 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>The interface's slot for what the character holds: the torch's picture or the key's, or nothing.</summary>
+public sealed class HeldSlot : Script
+{
+    public GameObject? torchIcon;
+    public GameObject? keyIcon;
+    private playercontrols? pc;
+
+    protected override void Start() => pc = FindFirst<playercontrols>();
+
+    protected override void Update()
+    {
+        var controls = SceneRef.Need(pc);
+        SceneRef.Need(torchIcon).SetActive(controls.holdingtorchinhand);
+        SceneRef.Need(keyIcon).SetActive(controls.holdingkeyinhand);
+    }
+}
