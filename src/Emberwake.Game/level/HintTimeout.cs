@@ -3,14 +3,24 @@ using Emberwake.Platform;
 namespace Emberwake.Game;
 
 /// <summary>
-/// A prompt that has had its moment: it hides itself <see cref="seconds"/> of game time after it is shown,
-/// so a hint never lingers over a later part of the level. Shown again, it counts again.
+/// A prompt that has had its moment: it hides itself <see cref="seconds"/> of game time after it is shown, or
+/// as soon as the object <see cref="until"/> shows (the thing it asked for has happened), so a hint never
+/// lingers over a later part of the level. Shown again, it counts again.
 /// </summary>
 public sealed class HintTimeout : Script
 {
     public float seconds = 10f;
+    public GameObject? until;
 
     protected override void OnEnable() => StartRoutine(Expire());
+
+    protected override void Update()
+    {
+        if (until is { ActiveInHierarchy: true })
+        {
+            GameObject.SetActive(false);
+        }
+    }
 
     private IEnumerator<Wait> Expire()
     {

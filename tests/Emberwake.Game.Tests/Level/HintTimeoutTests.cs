@@ -23,4 +23,18 @@ public class HintTimeoutTests
         run.Frames(20);
         Assert.False(hint.ActiveSelf);
     }
+
+    [Fact]
+    public void A_hint_goes_as_soon_as_what_it_asks_for_shows()
+    {
+        var run = GameRun.Start(SceneFixture.Load("hint-timeout"));
+        var hint = run.Object("doorHint");
+        run.Frames(100);
+        Assert.True(hint.ActiveSelf);
+
+        run.Object("door").SetActive(true);
+        run.Frames();
+
+        Assert.False(hint.ActiveSelf);
+    }
 }
