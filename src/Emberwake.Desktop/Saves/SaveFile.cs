@@ -6,8 +6,9 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// One of the player's files: a JSON object with a format version. A file that does not read (broken JSON,
-/// not an object, a version from a newer game) is renamed aside under a name that says so, never written
+/// One of the player's files: a JSON object with a format version; an older format is read and written back
+/// as this one. A file that does not read (broken JSON, not an object, a version from a newer game or none
+/// that is a number) is renamed aside under a name that says so, never written
 /// over, and the game goes on from defaults. A folder that cannot be written is reported once; from then on
 /// the file says it is not saved instead of pretending. Every problem is one line for the screen and the log.
 /// </summary>
@@ -64,12 +65,14 @@ public sealed class SaveFile
         {
             if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) is JsonObject root)
             {
-                var version = root[VersionKey] is JsonValue value && value.TryGetValue<int>(out var number) ? number : 0;
-                if (version >= 1 && version <= Version)
+                // A file without a version is format 0 (written by hand, or before files had one): its keys are
+                // read as this format's, and the next write gives it the version.
+                var version = root[VersionKey] is null ? 0 : root[VersionKey] is JsonValue value && value.TryGetValue<int>(out var number) ? number : -1;
+                if (version >= 0 && version <= Version)
                 {
                     return (root, version);
                 }
-                problem = version > Version ? $"written by a newer game (format {version})" : "no format version";
+                problem = version > Version ? $"written by a newer game (format {version})" : "of an unknown format version";
             }
             else
             {

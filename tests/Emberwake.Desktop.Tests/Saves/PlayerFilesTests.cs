@@ -41,7 +41,7 @@ public class PlayerFilesTests
     {
         { "{ \"version\": 1, \"levels\": [ { \"name\": \"Lev", "broken" },
         { "[1, 2, 3]", "not a JSON object" },
-        { "{ \"levels\": [] }", "no format version" },
+        { "{ \"version\": \"one\", \"levels\": [] }", "of an unknown format version" },
         { "{ \"version\": 99, \"levels\": [] }", "written by a newer game (format 99)" },
     };
 
@@ -99,6 +99,24 @@ public class PlayerFilesTests
         Assert.Empty(files.Progress.Reached);
         Assert.Contains(problem, Assert.Single(files.Notices));
         Assert.Equal([path], Directory.GetFileSystemEntries(temp.Folders.Data));
+    }
+
+    [Fact]
+    public void A_file_from_before_format_versions_is_read_and_written_back_with_the_version()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Config);
+        var path = Path.Combine(temp.Folders.Config, PlayerFiles.SettingsName);
+        File.WriteAllText(path, "{ \"effectsVolume\": 0.5, \"picture\": \"wholeNumber\" }");
+
+        var (files, log) = Open(temp.Folders);
+        Assert.Equal((0.5f, PictureFit.WholeNumber), (files.Settings.EffectsVolume, files.Settings.Picture));
+        Assert.Equal("", log.ToString());
+
+        files.ChangeSettings(files.Settings.Copy());
+        var written = JsonNode.Parse(File.ReadAllText(path))!;
+        Assert.Equal(GameSettings.FormatVersion, written["version"]!.GetValue<int>());
+        Assert.Equal(0.5, written["effectsVolume"]!.GetValue<double>());
     }
 
     [Fact]
