@@ -5,7 +5,7 @@ namespace Emberwake.Platform;
 /// <summary>
 /// Plays the game headless on seeded random input for a long time, visiting every scene in turn and
 /// following the loads the game makes itself, and counts what went wrong: script exceptions, engine
-/// errors, failed loads, and an exception that escaped the engine (which ends the soak).
+/// errors, failed loads, memory that grows, and an exception that escaped the engine (which ends the soak).
 /// </summary>
 public sealed class Soak
 {
@@ -44,7 +44,13 @@ public sealed class Soak
     public (long AfterFirstRound, long AtEnd) Memory { get; private set; }
 
     /// <summary>True when nothing went wrong: no script exception, no engine error, no failed load, no escape.</summary>
-    public bool Clean => Unhandled is null && Engine.Errors.Reported == 0 && Engine.Log.ErrorCount == 0 && FailedLoads == 0;
+    public bool Clean => Unhandled is null && Engine.Errors.Reported == 0 && Engine.Log.ErrorCount == 0 && FailedLoads == 0 && !MemoryGrew;
+
+    /// <summary>
+    /// Managed memory at the end well above what the first round of scenes left: something keeps what
+    /// every load or frame makes. Half again and 2 MB more is far beyond the noise of a collection.
+    /// </summary>
+    public bool MemoryGrew => Memory.AfterFirstRound > 0 && Memory.AtEnd > Memory.AfterFirstRound * 3 / 2 + 2 * 1024 * 1024;
 
     public void Run()
     {
@@ -93,7 +99,8 @@ public sealed class Soak
         yield return $"soak: {Engine.Errors.Reported} script exceptions, {Engine.Log.ErrorCount} engine errors, {FailedLoads} failed loads";
         if (Memory.AfterFirstRound > 0)
         {
-            yield return string.Create(CultureInfo.InvariantCulture, $"soak: managed memory {Mb(Memory.AfterFirstRound)} after the first round of scenes, {Mb(Memory.AtEnd)} at the end");
+            yield return string.Create(CultureInfo.InvariantCulture, $"soak: managed memory {Mb(Memory.AfterFirstRound)} after the first round of scenes, {Mb(Memory.AtEnd)} at the end")
+                + (MemoryGrew ? ": it grew, something keeps what the game makes" : "");
         }
         if (Unhandled is { } error)
         {

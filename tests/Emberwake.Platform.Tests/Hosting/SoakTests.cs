@@ -3,6 +3,7 @@ using Emberwake.Platform.Tests.Physics;
 
 namespace Emberwake.Platform.Tests.Hosting;
 
+[Collection(MeasuredAlone.Name)]
 public class SoakTests
 {
     private const int Visit = 200;
@@ -29,6 +30,14 @@ public class SoakTests
         }
 
         protected override void OnTap() => Taps++;
+    }
+
+    /// <summary>Keeps something of every frame, as a leak would.</summary>
+    private sealed class Hoarder : Script
+    {
+        public static List<byte[]> Kept { get; } = [];
+
+        protected override void Update() => Kept.Add(new byte[64 * 1024]);
     }
 
     private static Soak Play(CodeSceneCatalog scenes, int frames, params string[] order)
@@ -70,6 +79,24 @@ public class SoakTests
         Assert.True(soak.Engine.Errors.Reported > 0);
         Assert.Contains($"soak: {soak.Engine.Errors.Reported} script exceptions,", string.Join('\n', soak.Summary()));
         Assert.True(Play(Scenes([]), 4 * Visit, "Calm").Clean);
+    }
+
+    [Fact]
+    public void Memory_that_grows_from_round_to_round_makes_the_soak_unclean()
+    {
+        var scenes = Scenes([]).Add("Hoard", scene => scene.CreateObject("Hoarder").AddComponent<Hoarder>());
+        try
+        {
+            var soak = Play(scenes, 10 * Visit, "Calm", "Hoard");
+
+            Assert.True(soak.MemoryGrew && !soak.Clean, string.Join('\n', soak.Summary()));
+            Assert.EndsWith(": it grew, something keeps what the game makes", soak.Summary().Single(line => line.Contains("memory", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Hoarder.Kept.Clear();
+        }
+        Assert.False(Play(Scenes([]), 10 * Visit, "Calm", "Faulty").MemoryGrew);
     }
 
     [Fact]
