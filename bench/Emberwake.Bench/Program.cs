@@ -41,7 +41,7 @@ if (Part("levels"))
 {
     Console.WriteLine();
     Console.WriteLine("shipped scenes, each against a bare Aether world holding copies of its bodies, stepped in the same run:");
-    Console.WriteLine("  scene: bodies/shapes; frame with a step / bare step = ratio (goal <= 1.3); all frames; B per frame: engine and game (Aether's steps in it), bare step");
+    Console.WriteLine("  scene: bodies/shapes; frame with a step / bare step = ratio (goal <= 1.3); all frames; at time scale 0 (scripts and engine, no step); B per frame: engine and game (Aether's steps in it), bare step");
     SideBySide? one = null;
     foreach (var scene in game.SceneNames.Where(n => n != copies).Append(copies))
     {
@@ -52,7 +52,7 @@ if (Part("levels"))
             Console.WriteLine($"  {scene}: no physics; {side.Frame:F1} us");
             continue;
         }
-        Console.WriteLine($"  {scene}: {side.Bodies}/{side.Shapes}; {side.StepFrame:F1} / {side.BareStep:F1} us = {side.Ratio:F2}; {side.Frame:F1} us; "
+        Console.WriteLine($"  {scene}: {side.Bodies}/{side.Shapes}; {side.StepFrame:F1} / {side.BareStep:F1} us = {side.Ratio:F2}; {side.Frame:F1} us; {side.FrozenFrame:F1} us; "
             + $"{side.BytesPerFrame - side.AetherBytesPerFrame:F1} B ({side.AetherBytesPerFrame:F1} B), {side.BareBytesPerStep:F1} B");
         if (scene == copies && one is not null)
         {

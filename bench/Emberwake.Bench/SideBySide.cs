@@ -29,6 +29,9 @@ public sealed class SideBySide
 
     public double BareStep { get; init; }
 
+    /// <summary>Median of frames at time scale 0: no physics step, every script and the rest of the engine's frame.</summary>
+    public double FrozenFrame { get; init; }
+
     public double Ratio => StepFrame / BareStep;
 
     public double BytesPerFrame { get; init; }
@@ -72,6 +75,14 @@ public sealed class SideBySide
             StepBare(bare, weights);
         }
         var bareBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        engine.Time.TimeScale = 0;
+        var frozen = new double[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.Frame(BenchEngine.Delta);
+            frozen[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
         var shapes = 0;
         foreach (var body in physics.AetherWorld.BodyList)
         {
@@ -85,6 +96,7 @@ public sealed class SideBySide
             StepFrame = Figures.Median(FrameTimes.Pick(frames, stepped, true)),
             Frame = Figures.Median(frames),
             BareStep = Figures.Median(bareSteps),
+            FrozenFrame = Figures.Median(frozen),
             BytesPerFrame = bytes,
             AetherBytesPerFrame = aether,
             BareBytesPerStep = bareBytes,
