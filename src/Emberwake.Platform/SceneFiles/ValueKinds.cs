@@ -108,10 +108,14 @@ internal static class ValueKinds
     private static ReferenceValue Reference(JsonElement json, Type type, string place)
     {
         var text = ValueReader.ReadString(json, type, place);
+        if (!text.StartsWith('@'))
+        {
+            throw ValueReader.Wrong(json, type, place);
+        }
         var hash = text.IndexOf('#', StringComparison.Ordinal);
-        var objectId = hash < 0 ? text[Math.Min(1, text.Length)..] : text[1..hash];
+        var objectId = hash < 0 ? text[1..] : text[1..hash];
         var componentId = hash < 0 ? null : text[(hash + 1)..];
-        if (!text.StartsWith('@') || objectId.Length == 0 || componentId?.Length == 0)
+        if (objectId.Length == 0 || componentId?.Length == 0)
         {
             throw ValueReader.Wrong(json, type, place);
         }

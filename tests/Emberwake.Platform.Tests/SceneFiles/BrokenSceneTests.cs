@@ -45,6 +45,7 @@ public class BrokenSceneTests
         // References
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Torch 3", "components": [ { "type": "Droppable3", "player": "@playr" } ] } ] }""", "objects[1] \"Torch 3\".components[0] Droppable3.player: no object with id \"playr\"" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "T", "components": [ { "type": "Droppable3", "player": "player" } ] } ] }""", "objects[1] \"T\".components[0] Droppable3.player: expected a reference \"@id\", got the string \"player\"" },
+        { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "T", "components": [ { "type": "Holder", "sound": "#a" } ] } ] }""", "objects[1] \"T\".components[0] Holder.sound: expected a reference \"@id\", got the string \"#a\"" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "T", "components": [ { "type": "Holder", "box": "@player" } ] } ] }""", "objects[1] \"T\".components[0] Holder.box: \"@player\" has no BoxCollider" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "T", "components": [ { "type": "Holder", "sound": "@player" } ] } ] }""", "objects[1] \"T\".components[0] Holder.sound: \"@player\" has 2 AudioSource components; name one with \"@player#componentId\"" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "T", "components": [ { "type": "Holder", "sound": "@player#c" } ] } ] }""", "objects[1] \"T\".components[0] Holder.sound: \"@player\" has no component with id \"c\"" },
