@@ -85,9 +85,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     private float VolumeOf(AudioSource source) => source.Loop ? ambienceVolume : effectsVolume;
 
+    /// <summary>A one-shot stops at once; a loop eases out over a few frames, so stopping it makes no click.</summary>
     public void StopPlaying(AudioSource source)
     {
-        if (voices.TryGetValue(source, out var voice))
+        if (!voices.TryGetValue(source, out var voice))
+        {
+            return;
+        }
+        if (!voice.FadeOut())
         {
             voice.Halt();
             playing.Remove(voice);
@@ -185,6 +190,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         private readonly Sound sound;
         private readonly Music music;
         private readonly bool loops;
+        /// <summary>A loop eases in or out over this many frames.</summary>
+        private const float LevelStep = 1 / 12f;
+
+        private float volume = 1;
+
+        // How far a loop has eased in (1) or out (0): it rises from silence as it starts and falls to silence as
+        // it stops, a few frames each way, so it never starts or stops in the middle of a wave (a click).
+        private float level = 1;
+        private bool fading;
 
         public Voice(AudioSource source, Sound sound)
         {
@@ -209,9 +223,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
         public void Volume(float volume)
         {
+            this.volume = volume;
             if (loops)
             {
-                SetMusicVolume(music, volume);
+                SetMusicVolume(music, volume * level);
             }
             else
             {
@@ -223,6 +238,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         {
             if (loops)
             {
+                fading = false;
+                level = 0;
+                Volume(volume);
                 StopMusicStream(music);
                 PlayMusicStream(music);
             }
@@ -230,6 +248,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             {
                 PlaySound(sound);
             }
+        }
+
+        /// <summary>Starts a loop easing out; false for a one-shot, which stops at once.</summary>
+        public bool FadeOut()
+        {
+            fading = loops;
+            return loops;
         }
 
         public void Halt()
@@ -244,11 +269,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             }
         }
 
-        /// <summary>Keeps the sound going; false once a one-shot has ended.</summary>
+        /// <summary>Keeps the sound going; false once a one-shot has ended or a stopped loop has eased out.</summary>
         public bool Advance()
         {
             if (loops)
             {
+                level = Math.Clamp(level + (fading ? -LevelStep : LevelStep), 0, 1);
+                Volume(volume);
+                if (fading && level <= 0)
+                {
+                    StopMusicStream(music);
+                    return false;
+                }
                 UpdateMusicStream(music);
                 return true;
             }
