@@ -7,10 +7,9 @@ namespace Emberwake.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
-    private readonly List<IFrameStepper> steppers = [];
-    private IFrameStepper[] stepperBuffer = [];
-    private int snapshotCount;
-    private bool steppersChanged = true;
+    private readonly WalkList<Script> startsDue = new();
+    private readonly WalkList<Script> updaters = new();
+    private readonly WalkList<Animator> animators = new();
 
     public Scene(Engine engine, string name)
     {
@@ -133,54 +132,94 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component)
     {
-        if (component is IFrameStepper stepper)
-        {
-            steppers.Add(stepper);
-            steppersChanged = true;
-        }
+        Track(component, present: true);
         if (IsLive && component.GameObject.ActiveInHierarchy)
         {
             component.SetInPlay(true);
         }
     }
 
-    internal void ComponentRemoved(Component component)
-    {
-        if (component is IFrameStepper stepper)
-        {
-            steppers.Remove(stepper);
-            steppersChanged = true;
-        }
-    }
+    internal void ComponentRemoved(Component component) => Track(component, present: false);
 
-    /// <summary>
-    /// One phase of the frame over every component with per-frame work, in scene order. Components added
-    /// during the walk wait for the next one; the walk stops if the scene stops being the running one.
-    /// </summary>
-    internal void Step(FramePhase phase, float delta)
+    /// <summary>Puts a component with work in the frame's walks into theirs, or takes it out.</summary>
+    private void Track(Component component, bool present)
     {
-        var snapshot = StepperSnapshot();
-        for (var i = 0; i < snapshot.Length && IsLive; i++)
+        if (component is Script script)
         {
-            snapshot[i].Step(phase, delta);
-        }
-    }
-
-    /// <summary>The steppers in scene order, as a buffer that stays valid while components come and go during a walk.</summary>
-    private ReadOnlySpan<IFrameStepper> StepperSnapshot()
-    {
-        if (steppersChanged)
-        {
-            if (stepperBuffer.Length < steppers.Count)
+            startsDue.Track(script, present);
+            if (script.HasUpdate)
             {
-                stepperBuffer = new IFrameStepper[Math.Max(steppers.Count, stepperBuffer.Length * 2)];
+                updaters.Track(script, present);
             }
-            steppers.CopyTo(stepperBuffer);
-            Array.Clear(stepperBuffer, steppers.Count, stepperBuffer.Length - steppers.Count);
-            steppersChanged = false;
-            snapshotCount = steppers.Count;
         }
-        return stepperBuffer.AsSpan(0, snapshotCount);
+        else if (component is Animator animator)
+        {
+            animators.Track(animator, present);
+        }
+    }
+
+    // The walks below go in scene order over what was there when they began: components added during a
+    // walk wait for the next one, and a walk stops if the scene stops being the running one.
+
+    /// <summary>Starts the scripts in play whose start is still due.</summary>
+    internal void StartDue()
+    {
+        var end = startsDue.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end && IsLive; i++)
+            {
+                if (startsDue[i] is { } script)
+                {
+                    script.EnsureStarted();
+                    if (script.Started)
+                    {
+                        startsDue.RemoveAt(i);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            startsDue.EndWalk();
+        }
+    }
+
+    /// <summary>Every started script in play that has per-frame work takes its step.</summary>
+    internal void UpdateScripts()
+    {
+        var end = updaters.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end && IsLive; i++)
+            {
+                updaters[i]?.StepUpdate();
+            }
+        }
+        finally
+        {
+            updaters.EndWalk();
+        }
+    }
+
+    /// <summary>The animators in play advance by the frame's scaled delta.</summary>
+    internal void Animate(float delta)
+    {
+        var end = animators.BeginWalk();
+        try
+        {
+            for (var i = 0; i < end && IsLive; i++)
+            {
+                if (animators[i] is { InPlay: true } animator)
+                {
+                    animator.Advance(delta);
+                }
+            }
+        }
+        finally
+        {
+            animators.EndWalk();
+        }
     }
 
     private void SetPlay(GameObject target, bool inPlay)

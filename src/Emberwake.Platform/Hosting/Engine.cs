@@ -83,12 +83,12 @@ public sealed class Engine
         if (scene is not null)
         {
             var delta = Time.DeltaTime;
-            scene.Step(FramePhase.Start, delta);
+            scene.StartDue();
             scene.Physics.Advance(delta);
             Pointers.Dispatch();
-            scene.Step(FramePhase.Start, delta);
-            scene.Step(FramePhase.Update, delta);
-            scene.Step(FramePhase.Animate, delta);
+            scene.StartDue();
+            scene.UpdateScripts();
+            scene.Animate(delta);
             scene.Routines.ResumeDue();
         }
         else

@@ -4,7 +4,7 @@ namespace Emberwake.Platform;
 /// An animation state machine driven by named float, bool and trigger parameters. The engine advances it
 /// once per frame after the scripts; a trigger stays set until a transition uses it.
 /// </summary>
-public sealed class Animator : Component, IFrameStepper
+public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
@@ -37,14 +37,6 @@ public sealed class Animator : Component, IFrameStepper
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
-
-    void IFrameStepper.Step(FramePhase phase, float delta)
-    {
-        if (phase == FramePhase.Animate && InPlay)
-        {
-            Advance(delta);
-        }
-    }
 
     internal void Advance(float delta)
     {

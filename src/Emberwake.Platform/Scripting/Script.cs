@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Emberwake.Platform;
@@ -6,8 +8,17 @@ namespace Emberwake.Platform;
 /// Base of the game's scripts. The engine calls the overridable steps below, each inside its error guard:
 /// a failing call is logged and skipped, and the next frame or contact tries again.
 /// </summary>
-public abstract class Script : Component, IFrameStepper
+public abstract class Script : Component
 {
+    // Whether a kind of script has per-frame work, found once per kind: most scripts only listen.
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverridden = new();
+
+    protected Script()
+    {
+        HasUpdate = UpdateOverridden.GetOrAdd(GetType(), static kind =>
+            kind.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Script));
+    }
+
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public bool Started { get; private set; }
 
@@ -106,16 +117,15 @@ public abstract class Script : Component, IFrameStepper
         return InPlay;
     }
 
-    void IFrameStepper.Step(FramePhase phase, float delta)
+    /// <summary>True when the script's kind has an <see cref="Update"/> of its own, so the frame's update walk visits it.</summary>
+    internal bool HasUpdate { get; }
+
+    /// <summary>The script's step of the frame, when it is in play and has started.</summary>
+    internal void StepUpdate()
     {
-        switch (phase)
+        if (InPlay && Started)
         {
-            case FramePhase.Start:
-                EnsureStarted();
-                break;
-            case FramePhase.Update when InPlay && Started:
-                Guard(Callback.Update, null);
-                break;
+            Guard(Callback.Update, null);
         }
     }
 

@@ -1,0 +1,142 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Platform.Tests.Core;
+
+/// <summary>What the frame's start and update walks do when a script changes the scene in the middle of one.</summary>
+public class FrameWalkTests
+{
+    private sealed class Actor : Script
+    {
+        public List<string> Calls = [];
+        public string Label = "";
+        public Action<Scene>? OnStart;
+        public Action<Scene>? OnFirstUpdate;
+
+        protected override void Start()
+        {
+            Calls.Add(Label + ".start");
+            OnStart?.Invoke(Scene);
+        }
+
+        protected override void Update()
+        {
+            Calls.Add(Label + ".update");
+            var act = OnFirstUpdate;
+            OnFirstUpdate = null;
+            act?.Invoke(Scene);
+        }
+    }
+
+    private abstract class Ticking : Script
+    {
+        public List<string> Calls = [];
+
+        protected override void Update() => Calls.Add(GetType().Name + ".update");
+    }
+
+    private sealed class InheritsUpdate : Ticking
+    {
+        protected override void Start() => Calls.Add("InheritsUpdate.start");
+    }
+
+    private sealed class StartsOnly : Script
+    {
+        public List<string> Calls = [];
+
+        protected override void Start() => Calls.Add("StartsOnly.start");
+    }
+
+    private static GameObject Named(Scene scene, string name) => scene.Objects.First(o => o.Name == name);
+
+    private static void Add(Scene scene, string label, List<string> calls) =>
+        scene.CreateObject(label).AddComponent(new Actor { Calls = calls, Label = label });
+
+    public static TheoryData<string, string, string, string> Changes => new()
+    {
+        // who acts, what it does, the first frame, the second frame
+        { "a", "destroy b", "a.start b.start c.start a.update c.update", "a.update c.update" },
+        { "a", "hide b", "a.start b.start c.start a.update c.update", "a.update c.update" },
+        { "a", "destroy a", "a.start b.start c.start a.update b.update c.update", "b.update c.update" },
+        { "c", "destroy a", "a.start b.start c.start a.update b.update c.update", "b.update c.update" },
+        { "a", "destroy b and c", "a.start b.start c.start a.update", "a.update" },
+        { "a", "add d", "a.start b.start c.start a.update b.update c.update", "d.start a.update b.update c.update d.update" },
+        { "a", "show h", "a.start b.start c.start a.update b.update c.update", "h.start a.update b.update c.update h.update" },
+        { "b", "hide c, show c", "a.start b.start c.start a.update b.update c.update", "a.update b.update c.update" },
+    };
+
+    /// <summary>a, b and c in scene order, h after them hidden at load; one of them changes the scene in its first update.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_during_the_updates_reaches_later_scripts_at_once_and_new_ones_next_frame(string actor, string change, string first, string second)
+    {
+        var calls = new List<string>();
+        var test = TestEngine.Run("s", scene =>
+        {
+            Add(scene, "a", calls);
+            Add(scene, "b", calls);
+            Add(scene, "c", calls);
+            Add(scene, "h", calls);
+            Named(scene, "h").SetActive(false);
+            Named(scene, actor).GetComponent<Actor>()!.OnFirstUpdate = change switch
+            {
+                "destroy b" => s => s.Destroy(Named(s, "b")),
+                "hide b" => s => Named(s, "b").SetActive(false),
+                "destroy a" => s => s.Destroy(Named(s, "a")),
+                "destroy b and c" => s =>
+                {
+                    s.Destroy(Named(s, "c"));
+                    s.Destroy(Named(s, "b"));
+                }
+                ,
+                "add d" => s => Add(s, "d", calls),
+                "show h" => s => Named(s, "h").SetActive(true),
+                "hide c, show c" => s =>
+                {
+                    Named(s, "c").SetActive(false);
+                    Named(s, "c").SetActive(true);
+                }
+                ,
+                _ => throw new ArgumentOutOfRangeException(nameof(change)),
+            };
+        });
+
+        test.Frames(1);
+        Assert.Equal(first, string.Join(' ', calls));
+        calls.Clear();
+        test.Frames(1);
+        Assert.Equal(second, string.Join(' ', calls));
+        calls.Clear();
+        test.Frames(1);
+        Assert.Equal(second.Replace("d.start ", "", StringComparison.Ordinal).Replace("h.start ", "", StringComparison.Ordinal), string.Join(' ', calls));
+    }
+
+    [Fact]
+    public void A_script_destroyed_by_an_earlier_start_never_starts_and_the_rest_go_on()
+    {
+        var calls = new List<string>();
+        var test = TestEngine.Run("s", scene =>
+        {
+            Add(scene, "a", calls);
+            Add(scene, "b", calls);
+            Add(scene, "c", calls);
+            Named(scene, "a").GetComponent<Actor>()!.OnStart = s => s.Destroy(Named(s, "b"));
+        });
+
+        test.Frames(2);
+        Assert.Equal("a.start c.start a.update c.update a.update c.update", string.Join(' ', calls));
+    }
+
+    [Fact]
+    public void An_update_from_a_base_kind_runs_and_a_script_without_one_still_starts()
+    {
+        var calls = new List<string>();
+        var test = TestEngine.Run("s", scene =>
+        {
+            scene.CreateObject("x").AddComponent(new InheritsUpdate { Calls = calls });
+            scene.CreateObject("y").AddComponent(new StartsOnly { Calls = calls });
+        });
+
+        test.Frames(2);
+        Assert.Equal(["InheritsUpdate.start", "StartsOnly.start", "InheritsUpdate.update", "InheritsUpdate.update"], calls);
+    }
+}
