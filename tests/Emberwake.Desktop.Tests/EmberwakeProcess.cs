@@ -1,3 +1,5 @@
+using Emberwake.Desktop.Tests.Saves;
+
 namespace Emberwake.Desktop.Tests;
 
 /// <summary>The built program itself, started as a process the way tools and players start it.</summary>
@@ -7,28 +9,30 @@ public static class EmberwakeProcess
 
     /// <summary>
     /// Runs it with some environment variables changed (a null value removes the variable). The player's
-    /// folders point into a throwaway folder unless the test sets them, so no run touches the real ones.
+    /// folders point into a throwaway folder, so no run touches the real ones.
     /// </summary>
     public static (int Code, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var home = Directory.CreateTempSubdirectory("emberwake-home-");
-        try
+        using var home = new TempFolder();
+        return Start(home, environment, args);
+    }
+
+    /// <summary>Runs it with the player's folders in <paramref name="home"/>, for a test that looks at what it kept there.</summary>
+    public static (int Code, string Output, string Errors) RunIn(TempFolder home, params string[] args) =>
+        Start(home, new Dictionary<string, string?>(), args);
+
+    private static (int Code, string Output, string Errors) Start(TempFolder home, IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
+        var variables = new Dictionary<string, string?>
         {
-            var variables = new Dictionary<string, string?>
-            {
-                ["XDG_CONFIG_HOME"] = Path.Combine(home.FullName, "config"),
-                ["XDG_DATA_HOME"] = Path.Combine(home.FullName, "data"),
-                ["APPDATA"] = home.FullName,
-            };
-            foreach (var (name, value) in environment)
-            {
-                variables[name] = value;
-            }
-            return ChildProcess.RunAssembly(Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), args, variables);
-        }
-        finally
+            ["XDG_CONFIG_HOME"] = home.Folders.Config,
+            ["XDG_DATA_HOME"] = home.Folders.Data,
+            ["APPDATA"] = home.Path,
+        };
+        foreach (var (name, value) in environment)
         {
-            home.Delete(recursive: true);
+            variables[name] = value;
         }
+        return ChildProcess.RunAssembly(Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), args, variables);
     }
 }

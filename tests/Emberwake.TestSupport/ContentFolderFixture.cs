@@ -10,18 +10,33 @@ public sealed class ContentFolderFixture : IDisposable
 {
     public ContentFolderFixture()
     {
-        Root = Directory.CreateTempSubdirectory("emberwake-").FullName;
-        Content = Path.Combine(Root, "content");
+        Content = Folder.File("content");
         Directory.CreateDirectory(Scenes);
         Directory.CreateDirectory(Path.Combine(Content, ContentFolder.Animations));
         Directory.CreateDirectory(Path.Combine(Content, ContentFolder.Prefabs));
     }
 
-    public string Root { get; }
+    /// <summary>The folder around the content folder, for files that are not content.</summary>
+    public TempFolder Folder { get; } = new();
+
+    public string Root => Folder.Path;
 
     public string Content { get; }
 
     public string Scenes => Path.Combine(Content, ContentFolder.Scenes);
+
+    /// <summary>A copy of every file of <paramref name="contentFolder"/>, to damage or change one at a time.</summary>
+    public static ContentFolderFixture CopyOf(string contentFolder)
+    {
+        var copy = new ContentFolderFixture();
+        foreach (var file in Directory.GetFiles(contentFolder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.Content, Path.GetRelativePath(contentFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            System.IO.File.Copy(file, target);
+        }
+        return copy;
+    }
 
     public string ScenePath(string fileName) => Path.Combine(Scenes, fileName);
 
@@ -34,12 +49,12 @@ public sealed class ContentFolderFixture : IDisposable
     /// <summary>Writes a file under the root (its folder must exist) and returns its full path.</summary>
     public string File(string relativePath, string text)
     {
-        var path = Path.Combine(Root, relativePath);
+        var path = Folder.File(relativePath);
         System.IO.File.WriteAllText(path, text);
         return path;
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => Folder.Dispose();
 
     private ContentFolderFixture Write(string relativePath, string text)
     {

@@ -83,7 +83,7 @@ public class DamagedFileTests
             return;
         }
         using var content = TinyContent.Create();
-        MakePipe(Path.Combine(content.Root, "pipe.json"));
+        content.Folder.Pipe("pipe.json");
         path = path.Replace("{root}", content.Root, StringComparison.Ordinal);
         expected = expected.Replace("{root}", content.Root, StringComparison.Ordinal);
 
@@ -99,9 +99,9 @@ public class DamagedFileTests
     public static TheoryData<string> ShippedFiles()
     {
         var files = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(ContentCopy.Shipped, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(RepositoryContent.Folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            var relative = Path.GetRelativePath(ContentCopy.Shipped, file).Replace('\\', '/');
+            var relative = Path.GetRelativePath(RepositoryContent.Folder, file).Replace('\\', '/');
             if (Kind(relative) is not null)
             {
                 files.Add(relative);
@@ -114,7 +114,7 @@ public class DamagedFileTests
     [MemberData(nameof(ShippedFiles))]
     public void Seeded_damage_to_a_shipped_file_is_refused_in_one_line_or_read(string relative)
     {
-        using var copy = new ContentCopy();
+        using var copy = ContentFolderFixture.CopyOf(RepositoryContent.Folder);
         var path = Path.Combine(copy.Content, relative);
         // A shared file (an animation, a prefab) can take the scenes that use it down with it, each saying so in a line of its own.
         var shared = Kind(relative) is "animation" or "prefab";
@@ -152,7 +152,7 @@ public class DamagedFileTests
         _ when relative.StartsWith("scenes/", StringComparison.Ordinal) && relative.EndsWith(".json", StringComparison.Ordinal) => "scene",
         _ when relative.StartsWith("prefabs/", StringComparison.Ordinal) && relative.EndsWith(".json", StringComparison.Ordinal) => "prefab",
         _ when relative.StartsWith("animations/", StringComparison.Ordinal) && relative.EndsWith(".json", StringComparison.Ordinal) => "animation",
-        _ when relative.StartsWith("replays/", StringComparison.Ordinal) && relative.EndsWith(".txt", StringComparison.Ordinal) && File.Exists(Path.Combine(ContentCopy.Shipped, "scenes", Path.GetFileNameWithoutExtension(relative) + ".json")) => "replay",
+        _ when relative.StartsWith("replays/", StringComparison.Ordinal) && relative.EndsWith(".txt", StringComparison.Ordinal) && File.Exists(Path.Combine(RepositoryContent.Folder, "scenes", Path.GetFileNameWithoutExtension(relative) + ".json")) => "replay",
         "input/bindings.json" => "bindings",
         _ => null,
     };
@@ -226,11 +226,5 @@ public class DamagedFileTests
             hash = unchecked(hash * 31 + c);
         }
         return hash & 0x3FFFFFFF;
-    }
-
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
     }
 }

@@ -80,32 +80,26 @@ public class BindingsTests
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_gets_one_engine_error_naming_file_and_place_and_the_built_in_bindings(string text, string fault)
     {
-        var folder = Directory.CreateTempSubdirectory("emberwake-bindings-");
-        try
-        {
-            var path = Path.Combine(folder.FullName, "bindings.json");
-            File.WriteAllText(path, text);
-            var output = new StringWriter();
-            var log = new EngineLog(output);
+        using var folder = new TempFolder();
+        var path = folder.File("bindings.json");
+        File.WriteAllText(path, text);
+        var output = new StringWriter();
+        var log = new EngineLog(output);
 
-            var bindings = BindingsFile.Load(path, log);
+        var bindings = BindingsFile.Load(path, log);
 
-            Assert.Same(InputBindings.Defaults, bindings);
-            Assert.Equal(1, log.ErrorCount);
-            var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith($"engine: error: {path}: {fault}", line);
-            Assert.EndsWith("; using the built-in bindings", line);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        Assert.Same(InputBindings.Defaults, bindings);
+        Assert.Equal(1, log.ErrorCount);
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"engine: error: {path}: {fault}", line);
+        Assert.EndsWith("; using the built-in bindings", line);
     }
 
     [Fact]
     public void A_missing_file_gets_one_engine_error_and_the_built_in_bindings()
     {
-        var path = Path.Combine(Path.GetTempPath(), "emberwake-no-such-folder", "bindings.json");
+        using var temp = new TempFolder();
+        var path = temp.File("no-such-folder", "bindings.json");
         var output = new StringWriter();
 
         var bindings = BindingsFile.Load(path, new EngineLog(output));

@@ -85,8 +85,7 @@ public class PlayerFilesTests
         var path = Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName);
         if (kind == "pipe")
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
+            temp.Pipe("data", PlayerFiles.ProgressName);
         }
         else
         {

@@ -10,23 +10,16 @@ public class DebugViewTests
     [NeedsDisplayFact]
     public void With_debug_on_the_window_draws_solid_colliders_triggers_and_light_areas_in_their_colours()
     {
-        var folder = Directory.CreateTempSubdirectory("emberwake-debug-");
-        try
-        {
-            var plain = Path.Combine(folder.FullName, "plain.png");
-            var debug = Path.Combine(folder.FullName, "debug.png");
-            Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", plain).Code);
-            Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", debug, "--debug").Code);
+        using var folder = new TempFolder();
+        var plain = folder.File("plain.png");
+        var debug = folder.File("debug.png");
+        Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", plain).Code);
+        Assert.Equal(0, EmberwakeProcess.Run("--scene", "Level 1", "--mute", "--no-save", "--frames", "30", "--screenshot", debug, "--debug").Code);
 
-            foreach (var colour in new[] { DebugView.Solid, DebugView.Trigger, DebugView.Light })
-            {
-                Assert.Equal(0, Count(plain, colour));
-                Assert.InRange(Count(debug, colour), 200, 200_000);
-            }
-        }
-        finally
+        foreach (var colour in new[] { DebugView.Solid, DebugView.Trigger, DebugView.Light })
         {
-            folder.Delete(recursive: true);
+            Assert.Equal(0, Count(plain, colour));
+            Assert.InRange(Count(debug, colour), 200, 200_000);
         }
     }
 

@@ -14,45 +14,38 @@ public class RecordingTests
     [NeedsDisplayFact]
     public void A_run_recorded_in_the_window_plays_back_headless_to_the_same_trace()
     {
-        var folder = Directory.CreateTempSubdirectory("emberwake-record-");
-        try
+        using var folder = new TempFolder();
+        var path = folder.File("level-1.txt");
+        // The first torch, over the pit to lamp B and light it: keys for controls, and E also holds "Drop".
+        (string, int, int)[] keys =
+        [
+            ("Right", 10, 64), ("E", 70, 73), ("Right", 80, 254), ("Space", 144, 147), ("E", 260, 262),
+        ];
+        var windowTrace = new StringWriter();
+        var options = new WindowOptions("Level 1", Mute: true, Frames: Frames)
         {
-            var path = Path.Combine(folder.FullName, "level-1.txt");
-            // The first torch, over the pit to lamp B and light it: keys for controls, and E also holds "Drop".
-            (string, int, int)[] keys =
-            [
-                ("Right", 10, 64), ("E", 70, 73), ("Right", 80, 254), ("Space", 144, 147), ("E", 260, 262),
-            ];
-            var windowTrace = new StringWriter();
-            var options = new WindowOptions("Level 1", Mute: true, Frames: Frames)
-            {
-                RecordPath = path,
-                Trace = true,
-                BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
-            };
+            RecordPath = path,
+            Trace = true,
+            BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
+        };
 
-            var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => new ScriptedDevices(engine.Time, keys), windowTrace);
+        var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => new ScriptedDevices(engine.Time, keys), windowTrace);
 
-            Assert.Equal(0, code);
-            var recorded = File.ReadAllText(path);
-            Assert.StartsWith("# Recorded in the window from scene \"Level 1\"", recorded);
-            foreach (var line in new[] { "10 down right", "64 up right", "70 down interact", "70 hold Drop", "73 up interact", "73 release Drop", "144 down jump" })
-            {
-                Assert.Contains(line + "\n", recorded);
-            }
-            Assert.Empty(Directory.GetFiles(folder.FullName, "*.tmp"));
-
-            var headlessTrace = new StringWriter();
-            var runner = new HeadlessRunner(new GameContent(null).Catalog(), new HeadlessOptions { Frames = Frames, Trace = true, Input = HeadlessInputScript.Load(path) }, headlessTrace, new StringWriter());
-            runner.Run("Level 1");
-            runner.Finish();
-
-            Assert.Contains("Light the Lamp", windowTrace.ToString());
-            Assert.Equal(windowTrace.ToString(), headlessTrace.ToString());
-        }
-        finally
+        Assert.Equal(0, code);
+        var recorded = File.ReadAllText(path);
+        Assert.StartsWith("# Recorded in the window from scene \"Level 1\"", recorded);
+        foreach (var line in new[] { "10 down right", "64 up right", "70 down interact", "70 hold Drop", "73 up interact", "73 release Drop", "144 down jump" })
         {
-            folder.Delete(recursive: true);
+            Assert.Contains(line + "\n", recorded);
         }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+
+        var headlessTrace = new StringWriter();
+        var runner = new HeadlessRunner(new GameContent(null).Catalog(), new HeadlessOptions { Frames = Frames, Trace = true, Input = HeadlessInputScript.Load(path) }, headlessTrace, new StringWriter());
+        runner.Run("Level 1");
+        runner.Finish();
+
+        Assert.Contains("Light the Lamp", windowTrace.ToString());
+        Assert.Equal(windowTrace.ToString(), headlessTrace.ToString());
     }
 }

@@ -43,25 +43,19 @@ public class FlashTests
         var scene = Path.Combine(RepositoryContent.Folder, "scenes", replay + ".json");
         var input = Path.Combine(RepositoryContent.Folder, "replays", replay + ".txt");
         var frames = FirstLoad(scene, input) + After;
-        var figures = Path.Combine(Path.GetTempPath(), $"emberwake-brightness-{replay}-{Environment.ProcessId}.txt");
-        try
-        {
-            var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                    "--mute", "--no-save", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
-            Assert.True(code == 0, errors);
+        using var temp = new TempFolder();
+        var figures = temp.File("brightness.txt");
+        var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--mute", "--no-save", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, errors);
 
-            var (mean, changed) = Read(figures);
-            Assert.Equal(frames, mean.Count);
-            var cuts = Enumerable.Range(0, changed.Count).Where(i => changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
-            Assert.True(cuts.Count == 0, $"{replay}: a hard change of brightness over much of the screen at\n" + string.Join("\n", cuts));
-            var (most, at) = MostFlashesInASecond(mean);
-            Assert.True(most <= 3, $"{replay}: {most} flashes in the second from frame {at}");
-        }
-        finally
-        {
-            File.Delete(figures);
-        }
+        var (mean, changed) = Read(figures);
+        Assert.Equal(frames, mean.Count);
+        var cuts = Enumerable.Range(0, changed.Count).Where(i => changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
+        Assert.True(cuts.Count == 0, $"{replay}: a hard change of brightness over much of the screen at\n" + string.Join("\n", cuts));
+        var (most, at) = MostFlashesInASecond(mean);
+        Assert.True(most <= 3, $"{replay}: {most} flashes in the second from frame {at}");
     }
 
     [Fact]

@@ -12,10 +12,9 @@ public class SavedDataWindowTests
     public void Reaching_a_level_is_saved_in_the_data_folder_unless_no_save_is_asked(bool noSave)
     {
         using var temp = new TempFolder();
-        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = temp.File("config"), ["XDG_DATA_HOME"] = temp.File("data") };
         string[] arguments = ["--scene", "Level 1", "--mute", "--frames", "5"];
 
-        var (code, _, errors) = EmberwakeProcess.RunWith(environment, noSave ? [.. arguments, "--no-save"] : arguments);
+        var (code, _, errors) = EmberwakeProcess.RunIn(temp, noSave ? [.. arguments, "--no-save"] : arguments);
 
         Assert.Equal(0, code);
         Assert.DoesNotContain("error", errors);

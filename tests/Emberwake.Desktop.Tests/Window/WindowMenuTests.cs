@@ -24,49 +24,42 @@ public class WindowMenuTests
     [MemberData(nameof(Screens))]
     public void The_menu_shows_with_its_focus_inside_the_window(string scene, int width, int height, (string, int, int)[] keys)
     {
-        var folder = Directory.CreateTempSubdirectory("emberwake-menus-");
+        using var folder = new TempFolder();
+        var shot = folder.File("menu.png");
+        var options = new WindowOptions(scene, Mute: true, ScreenshotPath: shot, Frames: 70)
+        {
+            Size = (width, height),
+            BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
+        };
+
+        var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => new ScriptedDevices(engine.Time, keys), TextWriter.Null);
+
+        Assert.Equal(0, code);
+        var image = Raylib.LoadImage(shot);
         try
         {
-            var shot = Path.Combine(folder.FullName, "menu.png");
-            var options = new WindowOptions(scene, Mute: true, ScreenshotPath: shot, Frames: 70)
+            Assert.Equal((width, height), (image.Width, image.Height));
+            int focus = 0, left = width, right = 0;
+            for (var y = 0; y < image.Height; y++)
             {
-                Size = (width, height),
-                BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
-            };
-
-            var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => new ScriptedDevices(engine.Time, keys), TextWriter.Null);
-
-            Assert.Equal(0, code);
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                Assert.Equal((width, height), (image.Width, image.Height));
-                int focus = 0, left = width, right = 0;
-                for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
                 {
-                    for (var x = 0; x < image.Width; x++)
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R == Focus.R && c.G == Focus.G && c.B == Focus.B)
                     {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        if (c.R == Focus.R && c.G == Focus.G && c.B == Focus.B)
-                        {
-                            focus++;
-                            left = Math.Min(left, x);
-                            right = Math.Max(right, x);
-                        }
+                        focus++;
+                        left = Math.Min(left, x);
+                        right = Math.Max(right, x);
                     }
                 }
-                Assert.True(focus > 200, $"the focused line's rim is {focus} pixels");
-                Assert.InRange(left, 1, width / 2);
-                Assert.InRange(right, width / 2, width - 2);
             }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            Assert.True(focus > 200, $"the focused line's rim is {focus} pixels");
+            Assert.InRange(left, 1, width / 2);
+            Assert.InRange(right, width / 2, width - 2);
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -89,34 +89,28 @@ public class HeadlessRunnerTests
     [Fact]
     public void The_dump_writes_the_final_scene_with_references_as_ids_or_paths()
     {
-        var path = Path.GetTempFileName();
-        try
-        {
-            Run("Second", new HeadlessOptions { Frames = 3, DumpPath = path });
-            using var dump = JsonDocument.Parse(File.ReadAllText(path));
-            var root = dump.RootElement;
-            Assert.Equal(("Second", 2, 1.0), (root.GetProperty("scene").GetString(), root.GetProperty("frame").GetInt32(), root.GetProperty("timeScale").GetDouble()));
-            Assert.Equal(0.05, root.GetProperty("time").GetDouble(), 5);
-            var objects = root.GetProperty("objects");
-            Assert.Equal(["s", "button", "holder", null], objects.EnumerateArray().Select(o => o.GetProperty("id").GetString()));
+        using var temp = new TempFolder();
+        var path = temp.File("dump.json");
+        Run("Second", new HeadlessOptions { Frames = 3, DumpPath = path });
+        using var dump = JsonDocument.Parse(File.ReadAllText(path));
+        var root = dump.RootElement;
+        Assert.Equal(("Second", 2, 1.0), (root.GetProperty("scene").GetString(), root.GetProperty("frame").GetInt32(), root.GetProperty("timeScale").GetDouble()));
+        Assert.Equal(0.05, root.GetProperty("time").GetDouble(), 5);
+        var objects = root.GetProperty("objects");
+        Assert.Equal(["s", "button", "holder", null], objects.EnumerateArray().Select(o => o.GetProperty("id").GetString()));
 
-            var glow = objects[3];
-            Assert.Equal(("Glow", "holder/Glow", "@holder", true), (glow.GetProperty("name").GetString(), glow.GetProperty("path").GetString(),
-                glow.GetProperty("parent").GetString(), glow.GetProperty("activeInHierarchy").GetBoolean()));
-            Assert.Equal("[1,0]", glow.GetProperty("position").GetRawText().Replace(" ", "").Replace("\n", ""));
+        var glow = objects[3];
+        Assert.Equal(("Glow", "holder/Glow", "@holder", true), (glow.GetProperty("name").GetString(), glow.GetProperty("path").GetString(),
+            glow.GetProperty("parent").GetString(), glow.GetProperty("activeInHierarchy").GetBoolean()));
+        Assert.Equal("[1,0]", glow.GetProperty("position").GetRawText().Replace(" ", "").Replace("\n", ""));
 
-            var holder = objects[2].GetProperty("components");
-            Assert.Equal(["Holder", "AudioSource", "AudioSource#music"], holder.EnumerateObject().Select(p => p.Name));
-            var fields = holder.GetProperty("Holder");
-            Assert.Equal(("@s", "@s", "@holder#music", "@s"), (fields.GetProperty("player").GetString(), fields.GetProperty("target").GetString(),
-                fields.GetProperty("sound").GetString(), fields.GetProperty("box").GetString()));
-            Assert.Equal(["Ground"], fields.GetProperty("ground").EnumerateArray().Select(e => e.GetString()));
-            Assert.Equal((1.0, JsonValueKind.Null), (fields.GetProperty("speed").GetDouble(), fields.GetProperty("dialogue").ValueKind));
-            Assert.Equal("@holder", objects[1].GetProperty("components").GetProperty("Button").GetProperty("onClick")[0].GetProperty("target").GetString());
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var holder = objects[2].GetProperty("components");
+        Assert.Equal(["Holder", "AudioSource", "AudioSource#music"], holder.EnumerateObject().Select(p => p.Name));
+        var fields = holder.GetProperty("Holder");
+        Assert.Equal(("@s", "@s", "@holder#music", "@s"), (fields.GetProperty("player").GetString(), fields.GetProperty("target").GetString(),
+            fields.GetProperty("sound").GetString(), fields.GetProperty("box").GetString()));
+        Assert.Equal(["Ground"], fields.GetProperty("ground").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal((1.0, JsonValueKind.Null), (fields.GetProperty("speed").GetDouble(), fields.GetProperty("dialogue").ValueKind));
+        Assert.Equal("@holder", objects[1].GetProperty("components").GetProperty("Button").GetProperty("onClick")[0].GetProperty("target").GetString());
     }
 }
