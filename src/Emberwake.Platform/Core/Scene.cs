@@ -11,6 +11,9 @@ public sealed class Scene
     private readonly WalkList<Script> updaters = new();
     private readonly WalkList<Animator> animators = new();
 
+    // Set when a script that has not started comes into play; until then a start walk has nothing to do.
+    private bool startMayBeDue = true;
+
     public Scene(Engine engine, string name)
     {
         Engine = engine;
@@ -139,6 +142,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A script that has not started came into play: the next start walk has work.</summary>
+    internal void NoteStartDue() => startMayBeDue = true;
+
     internal void ComponentRemoved(Component component) => Track(component, present: false);
 
     /// <summary>Puts a component with work in the frame's walks into theirs, or takes it out.</summary>
@@ -164,6 +170,11 @@ public sealed class Scene
     /// <summary>Starts the scripts in play whose start is still due.</summary>
     internal void StartDue()
     {
+        if (!startMayBeDue)
+        {
+            return;
+        }
+        startMayBeDue = false;
         var end = startsDue.BeginWalk();
         try
         {

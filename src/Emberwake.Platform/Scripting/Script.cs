@@ -102,7 +102,14 @@ public abstract class Script : Component
 
     protected static void Destroy(Component target) => target.GameObject.RemoveComponent(target);
 
-    protected internal sealed override void EnterPlay() => Guard(Callback.OnEnable, null);
+    protected internal sealed override void EnterPlay()
+    {
+        if (!Started)
+        {
+            GameObject.Scene.NoteStartDue();
+        }
+        Guard(Callback.OnEnable, null);
+    }
 
     protected internal sealed override void LeavePlay() => Guard(Callback.OnDisable, null);
 

@@ -61,10 +61,11 @@ public class FrameWalkTests
         { "a", "destroy b and c", "a.start b.start c.start a.update", "a.update" },
         { "a", "add d", "a.start b.start c.start a.update b.update c.update", "d.start a.update b.update c.update d.update" },
         { "a", "show h", "a.start b.start c.start a.update b.update c.update", "h.start a.update b.update c.update h.update" },
+        { "c", "show g", "a.start b.start c.start a.update b.update c.update", "g.start g.update a.update b.update c.update" },
         { "b", "hide c, show c", "a.start b.start c.start a.update b.update c.update", "a.update b.update c.update" },
     };
 
-    /// <summary>a, b and c in scene order, h after them hidden at load; one of them changes the scene in its first update.</summary>
+    /// <summary>a, b and c in scene order, g before them and h after them hidden at load; one of them changes the scene in its first update.</summary>
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_change_during_the_updates_reaches_later_scripts_at_once_and_new_ones_next_frame(string actor, string change, string first, string second)
@@ -72,10 +73,12 @@ public class FrameWalkTests
         var calls = new List<string>();
         var test = TestEngine.Run("s", scene =>
         {
+            Add(scene, "g", calls);
             Add(scene, "a", calls);
             Add(scene, "b", calls);
             Add(scene, "c", calls);
             Add(scene, "h", calls);
+            Named(scene, "g").SetActive(false);
             Named(scene, "h").SetActive(false);
             Named(scene, actor).GetComponent<Actor>()!.OnFirstUpdate = change switch
             {
@@ -90,6 +93,7 @@ public class FrameWalkTests
                 ,
                 "add d" => s => Add(s, "d", calls),
                 "show h" => s => Named(s, "h").SetActive(true),
+                "show g" => s => Named(s, "g").SetActive(true),
                 "hide c, show c" => s =>
                 {
                     Named(s, "c").SetActive(false);
@@ -107,7 +111,7 @@ public class FrameWalkTests
         Assert.Equal(second, string.Join(' ', calls));
         calls.Clear();
         test.Frames(1);
-        Assert.Equal(second.Replace("d.start ", "", StringComparison.Ordinal).Replace("h.start ", "", StringComparison.Ordinal), string.Join(' ', calls));
+        Assert.Equal(second.Replace("d.start ", "", StringComparison.Ordinal).Replace("h.start ", "", StringComparison.Ordinal).Replace("g.start ", "", StringComparison.Ordinal), string.Join(' ', calls));
     }
 
     [Fact]
