@@ -41,7 +41,7 @@ public sealed class AnimationLibrary
         try
         {
             using var document = SceneJson.Parse(json, source);
-            var controller = (AnimatorController)ValueReader.Read(document.RootElement, typeof(AnimatorController), "").Produce(new BuildContext(new Layers()))!;
+            var controller = (AnimatorController)ValueReader.Read(document.RootElement, typeof(AnimatorController), "", nullable: false).Produce(new BuildContext(new Layers()))!;
             controller.Name = name;
             Check(controller);
             controllers[name] = controller;

@@ -13,6 +13,7 @@ public sealed class SceneMember
         Key = key;
         this.field = field;
         ValueType = field.FieldType;
+        Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
     }
 
     internal SceneMember(string key, PropertyInfo property, IReadOnlyList<string>? oneOf = null)
@@ -21,9 +22,13 @@ public sealed class SceneMember
         this.property = property;
         ValueType = property.PropertyType;
         OneOf = oneOf ?? [];
+        Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
     }
 
     public string Key { get; }
+
+    /// <summary>Whether the code declares the key able to hold nothing (<c>string?</c>, <c>GameObject?</c>), so a file may write null.</summary>
+    public bool Nullable { get; }
 
     /// <summary>The only texts a text key takes, or empty when it takes any.</summary>
     public IReadOnlyList<string> OneOf { get; } = [];

@@ -71,9 +71,24 @@ public sealed class SceneSchema
         return schema.Finish(root);
     }
 
-    /// <summary>The schema of a value of that type (by its kind), or one that nothing matches when no kind serves it.</summary>
-    internal JsonObject Value(Type type) =>
-        ValueKinds.Of(type) is { } kind ? kind.Schema(type, this) : new JsonObject { ["not"] = new JsonObject() };
+    /// <summary>
+    /// The schema of a value of that type (by its kind), or one that nothing matches when no kind serves it;
+    /// null is left out unless the field is declared to hold nothing (a list's items never are).
+    /// </summary>
+    internal JsonObject Value(Type type, bool nullable = false)
+    {
+        if (ValueKinds.Of(type) is not { } kind)
+        {
+            return new JsonObject { ["not"] = new JsonObject() };
+        }
+        var schema = kind.Schema(type, this);
+        if (kind.TakesNull && !nullable)
+        {
+            // Beside a reference's shared definition this narrows it; over a plain text's it replaces it.
+            schema["type"] = "string";
+        }
+        return schema;
+    }
 
     /// <summary>A reference to the definition of that name, made once by <paramref name="make"/>.</summary>
     internal JsonObject Shared(string name, Func<JsonObject> make)
@@ -98,7 +113,7 @@ public sealed class SceneSchema
             {
                 continue;
             }
-            var value = member.OneOf.Count > 0 ? OneOf(member.OneOf) : Value(member.ValueType);
+            var value = member.OneOf.Count > 0 ? OneOf(member.OneOf) : Value(member.ValueType, member.Nullable);
             value["description"] = member.OneOf.Count > 0 ? "one of " + string.Join(", ", member.OneOf.Select(w => $"\"{w}\"")) : kind.Expected(member.ValueType);
             properties[key] = value;
         }

@@ -182,7 +182,7 @@ internal static class ValueKinds
         var i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            items[i] = ValueReader.Read(item, elementType, $"{place}[{i}]");
+            items[i] = ValueReader.Read(item, elementType, $"{place}[{i}]", nullable: false);
             i++;
         }
         return items;

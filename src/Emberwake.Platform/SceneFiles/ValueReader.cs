@@ -5,13 +5,15 @@ namespace Emberwake.Platform.SceneFiles;
 /// <summary>Reads a JSON value for a field of a given type through the kind that serves the type (<see cref="ValueKinds"/>).</summary>
 internal static class ValueReader
 {
-    public static ValueNode Read(JsonElement json, Type type, string place)
+    /// <param name="nullable">Whether the field is declared to hold nothing (<c>string?</c>, <c>GameObject?</c>).</param>
+    public static ValueNode Read(JsonElement json, Type type, string place, bool nullable)
     {
         var kind = ValueKinds.Of(type) ?? throw new SceneFileException(place, $"a field of type {type.Name} cannot be set from a scene file");
-        // Nothing stands for a missing reference or text; a list, a record or a number is always written out.
+        // Nothing stands for a missing reference or text, where the field may hold nothing; a list, a
+        // record or a number is always written out, and a list holds no nothing.
         if (json.ValueKind == JsonValueKind.Null)
         {
-            return kind.TakesNull ? new ConstantValue(place, null) : throw Wrong(json, type, place);
+            return kind.TakesNull && nullable ? new ConstantValue(place, null) : throw Wrong(json, type, place);
         }
         return kind.Read(json, type, place);
     }
@@ -32,7 +34,7 @@ internal static class ValueReader
             {
                 throw SceneJson.UnknownKey(keyPlace, $"expected one of {string.Join(", ", member.OneOf.Select(w => $"\"{w}\""))}, got", property.Value.GetString()!, member.OneOf);
             }
-            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, keyPlace)));
+            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, keyPlace, member.Nullable)));
         }
         return assignments;
     }

@@ -32,6 +32,10 @@ public class HostileFileTests
         { $$"""{ "name": "L", "objects": [ { "name": "A", "components": [ {{Text.Replace("ALIGN", "middle", StringComparison.Ordinal)}} ] } ] }""", "objects[0] \"A\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"middle\"" },
         { $$"""{ "name": "L", "objects": [ { "name": "A", "components": [ {{Text.Replace("ALIGN", "centre", StringComparison.Ordinal)}} ] } ] }""", "objects[0] \"A\".components[0] Text.align: expected one of \"left\", \"center\", \"right\", got \"centre\" (did you mean \"center\"?)" },
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "names": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.names: expected a list, got null" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "names": ["a", null] } ] } ] }""", "objects[0] \"A\".components[0] Holder.names[1]: expected a string, got null" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "label": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.label: expected a string, got null" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "sprite": null } ] } ] }""", "objects[0] \"A\".components[0] SpriteRenderer.sprite: expected a string, got null" },
+        { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Animator", "controller": null } ] } ] }""", "objects[0] \"A\".components[0] Animator.controller: expected a string, got null" },
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Holder", "dialogue": null } ] } ] }""", "objects[0] \"A\".components[0] Holder.dialogue: expected an object (Dialogue), got null" },
         // Files that ask for too much
         { HostileScenes.Chain(10_000), "templates.t31.template: templates build on each other more than 32 deep" },
@@ -45,6 +49,14 @@ public class HostileFileTests
     public void A_hostile_scene_is_refused_at_its_place(string json, string expected)
     {
         Assert.Equal($"{SceneFiles.Source}: {expected}", SceneFiles.Error(json));
+    }
+
+    [Fact]
+    public void A_field_declared_to_hold_nothing_takes_null()
+    {
+        var test = SceneFiles.Load("""{ "name": "L", "objects": [ { "id": "a", "components": [ { "type": "Holder", "player": null, "box": null } ] } ] }""");
+
+        Assert.Null(test.Object("a").GetComponent<Fixtures.Holder>()!.player);
     }
 
     public static TheoryData<string, string> Animations => new()

@@ -13,15 +13,15 @@ public class SceneSchemaTests
         { "speed", """{"type":"number"}""" },
         { "count", """{"type":"integer"}""" },
         { "flag", """{"type":"boolean"}""" },
-        { "label", """{"type":["string","null"]}""" },
-        { "names", """{"type":"array","items":{"type":["string","null"]}}""" },
+        { "label", """{"type":"string"}""" },
+        { "names", """{"type":"array","items":{"type":"string"}}""" },
         { "offset", """{"$ref":"#/$defs/vector2"}""" },
         { "spot", """{"$ref":"#/$defs/vector3"}""" },
         { "tint", """{"$ref":"#/$defs/colour"}""" },
         { "ground", """{"type":"array","items":{"type":"string"}}""" },
         { "player", """{"$ref":"#/$defs/reference"}""" },
         { "box", """{"$ref":"#/$defs/reference"}""" },
-        { "others", """{"type":"array","items":{"$ref":"#/$defs/reference"}}""" },
+        { "others", """{"type":"array","items":{"$ref":"#/$defs/reference","type":"string"}}""" },
         { "dialogue", """{"$ref":"#/$defs/Dialogue"}""" },
     };
 
