@@ -190,6 +190,7 @@ public static class PlaceholderArt
             ["player-jump"] = Wanderer(3),
             ["player-down"] = Fallen(),
             ["glow"] = Glow(),
+            ["ember-glow"] = EmberGlow(),
             ["torch"] = ArtCanvas.FromRows("torch", Keys, Torch),
             ["key"] = ArtCanvas.FromRows("key", Keys, Key),
             ["lamp-unlit"] = Lamp(lit: false),
@@ -256,6 +257,27 @@ public static class PlaceholderArt
                     canvas[x, y] = distance < 0.45f ? GlowInner : GlowOuter;
                 }
             }
+        }
+        return canvas;
+    }
+
+    /// <summary>
+    /// The title's horizon: clear at the top, warming through a deep red to an ember at the bottom, so a
+    /// night sky drawn behind it meets the glow without an edge. Tall enough that the bands stay finer than
+    /// the pixels of the rest of the art when it is stretched over the screen.
+    /// </summary>
+    private static ArtCanvas EmberGlow()
+    {
+        const int Height = 128;
+        var canvas = new ArtCanvas(1, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            var t = y / (Height - 1f);
+            var rise = t * t * (3 - 2 * t);
+            var red = (uint)(40 + 30 * rise);
+            var green = (uint)(12 + 12 * rise * rise);
+            var blue = (uint)(6 - 2 * rise);
+            canvas[0, y] = red << 24 | green << 16 | blue << 8 | (uint)(255 * rise);
         }
         return canvas;
     }
