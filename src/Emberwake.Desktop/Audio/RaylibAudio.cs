@@ -85,35 +85,49 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
     private float VolumeOf(AudioSource source) => source.Loop ? ambienceVolume : effectsVolume;
 
-    /// <summary>A one-shot stops at once; a loop eases out over a few frames, so stopping it makes no click.</summary>
+    /// <summary>A one-shot stops at once; a loop eases out over a moment, so stopping it makes no click.</summary>
     public void StopPlaying(AudioSource source)
     {
         if (!voices.TryGetValue(source, out var voice))
         {
             return;
         }
-        if (!voice.FadeOut())
+        if (!voice.FadeOut(LoopEnvelope.StopSeconds))
         {
             voice.Halt();
             playing.Remove(voice);
         }
     }
 
-    /// <summary>Feeds looping streams and reports finished one-shots; forgets the voices of sources that left the game.</summary>
+    /// <summary>
+    /// Feeds looping streams and reports finished one-shots; lets go of a left-behind loop once it has eased
+    /// out. Eases run on the window's own clock, so a paused or slowed game still fades its sound smoothly.
+    /// </summary>
     public void Update()
     {
+        var seconds = GetFrameTime();
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var voice = playing[i];
-            if (!voice.Advance())
+            if (!voice.Advance(seconds))
             {
                 playing.RemoveAt(i);
-                voice.Source.Finished();
+                if (voice.LeftBehind)
+                {
+                    voice.Dispose();
+                }
+                else
+                {
+                    voice.Source.Finished();
+                }
             }
         }
     }
 
-    /// <summary>Drops the voices of sources that no longer take part.</summary>
+    /// <summary>
+    /// Drops the voices of sources that no longer take part; a loop still playing eases out first, so the
+    /// old scene's ambience fades under the new one's rather than stopping dead.
+    /// </summary>
     public void SceneLoaded()
     {
         List<AudioSource>? gone = null;
@@ -121,9 +135,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         {
             if (!source.InPlay)
             {
-                voice.Halt();
-                voice.Dispose();
-                playing.Remove(voice);
+                if (!playing.Contains(voice) || !voice.LeaveBehind())
+                {
+                    voice.Halt();
+                    voice.Dispose();
+                    playing.Remove(voice);
+                }
                 (gone ??= []).Add(source);
             }
         }
@@ -135,6 +152,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         foreach (var voice in voices.Values)
         {
             voice.Dispose();
+        }
+        foreach (var voice in playing)
+        {
+            if (voice.LeftBehind)
+            {
+                voice.Dispose();
+            }
         }
         voices.Clear();
         foreach (var clip in clips.Values)
@@ -190,15 +214,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         private readonly Sound sound;
         private readonly Music music;
         private readonly bool loops;
-        /// <summary>A loop eases in or out over this many frames.</summary>
-        private const float LevelStep = 1 / 12f;
 
         private float volume = 1;
 
-        // How far a loop has eased in (1) or out (0): it rises from silence as it starts and falls to silence as
-        // it stops, a few frames each way, so it never starts or stops in the middle of a wave (a click).
+        // How far a loop has eased in (1) or out (0), see LoopEnvelope; it falls over fadeSeconds once stopped.
         private float level = 1;
-        private bool fading;
+        private float fadeSeconds;
 
         public Voice(AudioSource source, Sound sound)
         {
@@ -219,6 +240,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend
 
         public string Clip { get; }
 
+        /// <summary>Its source has gone with its scene: it only eases out, then the backend lets it go.</summary>
+        public bool LeftBehind { get; private set; }
+
         public bool Matches(AudioSource source) => source.Clip == Clip && source.Loop == loops;
 
         public void Volume(float volume)
@@ -238,7 +262,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         {
             if (loops)
             {
-                fading = false;
+                fadeSeconds = 0;
                 level = 0;
                 Volume(volume);
                 StopMusicStream(music);
@@ -250,11 +274,21 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             }
         }
 
-        /// <summary>Starts a loop easing out; false for a one-shot, which stops at once.</summary>
-        public bool FadeOut()
+        /// <summary>Starts a loop easing out over that long; false for a one-shot, which stops at once.</summary>
+        public bool FadeOut(float seconds)
         {
-            fading = loops;
+            if (loops && fadeSeconds == 0)
+            {
+                fadeSeconds = seconds;
+            }
             return loops;
+        }
+
+        /// <summary>Eases a loop out after its scene has gone (a stop already under way keeps its pace); false for a one-shot.</summary>
+        public bool LeaveBehind()
+        {
+            LeftBehind = FadeOut(LoopEnvelope.LeaveSeconds);
+            return LeftBehind;
         }
 
         public void Halt()
@@ -270,13 +304,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         }
 
         /// <summary>Keeps the sound going; false once a one-shot has ended or a stopped loop has eased out.</summary>
-        public bool Advance()
+        public bool Advance(float seconds)
         {
             if (loops)
             {
-                level = Math.Clamp(level + (fading ? -LevelStep : LevelStep), 0, 1);
+                level = fadeSeconds > 0 ? LoopEnvelope.Falling(level, seconds, fadeSeconds) : LoopEnvelope.Rising(level, seconds);
                 Volume(volume);
-                if (fading && level <= 0)
+                if (fadeSeconds > 0 && level <= 0)
                 {
                     StopMusicStream(music);
                     return false;
