@@ -1,19 +1,12 @@
 using Emberwake.Desktop.Tests.Saves;
 using Raylib_cs;
+using static Emberwake.Desktop.Tests.Menus.MenuKeys;
 
 namespace Emberwake.Desktop.Tests.Menus;
 
 /// <summary>The title and pause menus over the game's own scenes, worked by keyboard, gamepad and mouse.</summary>
 public class MenuFlowTests
 {
-    private static readonly DeviceInput Down = DeviceInput.Key(KeyboardKey.Down);
-    private static readonly DeviceInput Enter = DeviceInput.Key(KeyboardKey.Enter);
-    private static readonly DeviceInput Escape = DeviceInput.Key(KeyboardKey.Escape);
-    private static readonly DeviceInput PadDown = DeviceInput.Pad(GamepadButton.LeftFaceDown);
-    private static readonly DeviceInput PadA = DeviceInput.Pad(GamepadButton.RightFaceDown);
-    private static readonly DeviceInput PadB = DeviceInput.Pad(GamepadButton.RightFaceRight);
-    private static readonly DeviceInput PadStart = DeviceInput.Pad(GamepadButton.MiddleRight);
-
     [Fact]
     public void A_first_start_offers_no_continue_and_new_game_begins_with_the_prologue_as_begin_does()
     {

@@ -1,17 +1,12 @@
 using Emberwake.Desktop.Tests.Saves;
 using Raylib_cs;
+using static Emberwake.Desktop.Tests.Menus.MenuKeys;
 
 namespace Emberwake.Desktop.Tests.Menus;
 
 /// <summary>The settings and controls pages: changes apply and are saved at once, remapping swaps on a conflict.</summary>
 public class SettingsMenuTests
 {
-    private static readonly DeviceInput Down = DeviceInput.Key(KeyboardKey.Down);
-    private static readonly DeviceInput Left = DeviceInput.Key(KeyboardKey.Left);
-    private static readonly DeviceInput Right = DeviceInput.Key(KeyboardKey.Right);
-    private static readonly DeviceInput Enter = DeviceInput.Key(KeyboardKey.Enter);
-    private static readonly DeviceInput Escape = DeviceInput.Key(KeyboardKey.Escape);
-
     private static MenuHarness SettingsFromTitle(UserFolders? folders = null)
     {
         var test = new MenuHarness("Main Menu", folders);
