@@ -1,3 +1,4 @@
+using Emberwake.Desktop;
 using Emberwake.Game;
 using Emberwake.Platform;
 using Rect = Emberwake.Platform.Rect;
@@ -44,6 +45,44 @@ public sealed class InterfaceTests
 
         Assert.Single(words);
     }
+
+    // A hint may fill its whole width with text, so its box must stay clear of the controls shown while playing
+    // (the held slot and restart share the top edge with the hints).
+    [Fact]
+    public void No_hint_of_any_level_lies_under_a_control()
+    {
+        var catalog = GameContent.Catalog();
+        var screen = new UiScreen(Rect.ReferenceWidth, Rect.ReferenceHeight);
+        var overlaps = new List<string>();
+        var hints = 0;
+        foreach (var file in GameContent.SceneFiles())
+        {
+            var scene = GameContent.Build(catalog, GameContent.SceneOf(catalog, file));
+            if (scene.FindFirst<Pause>() is not { NormalUI: { } controls })
+            {
+                continue;
+            }
+            var shownWhilePlaying = scene.Objects.Where(o => o.Transform.IsChildOf(controls.Transform) && o.GetComponent<Control>() is not null).ToList();
+            foreach (var hint in scene.Objects.Where(o => o.GetComponent<HintTimeout>() is not null))
+            {
+                hints++;
+                var place = PlaceOf(hint, screen);
+                overlaps.AddRange(shownWhilePlaying.Where(c => Overlap(place, PlaceOf(c, screen))).Select(c => $"{file}: \"{hint.GetComponent<Text>()?.Value}\" under {c.Id}"));
+            }
+        }
+
+        Assert.True(hints > 4, "the levels' hints were not found");
+        Assert.Empty(overlaps);
+    }
+
+    private static ScreenRect PlaceOf(GameObject target, UiScreen screen)
+    {
+        var parent = target.Transform.Parent is { } above ? PlaceOf(above.GameObject, screen) : screen.Bounds;
+        return target.GetComponent<Rect>() is { } rect ? screen.Place(rect, parent) : parent;
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>The controls outside the menus (those shown while playing), one line each: id, anchor, offset, size, picture.</summary>
     private static string Describe(Scene scene)
