@@ -191,6 +191,7 @@ public static class PlaceholderArt
             ["player-down"] = Fallen(),
             ["glow"] = Glow(),
             ["ember-glow"] = EmberGlow(),
+            ["horizon"] = Horizon(),
             ["torch"] = ArtCanvas.FromRows("torch", Keys, Torch),
             ["key"] = ArtCanvas.FromRows("key", Keys, Key),
             ["lamp-unlit"] = Lamp(lit: false),
@@ -278,6 +279,23 @@ public static class PlaceholderArt
             var green = (uint)(12 + 12 * rise * rise);
             var blue = (uint)(6 - 2 * rise);
             canvas[0, y] = red << 24 | green << 16 | blue << 8 | (uint)(255 * rise);
+        }
+        return canvas;
+    }
+
+    /// <summary>
+    /// A sky for the ending's pictures to tint: opaque, a shade darker at the top than at the horizon, so the
+    /// dawn rises from below as the title's glow does instead of filling the screen flat.
+    /// </summary>
+    private static ArtCanvas Horizon()
+    {
+        const int Height = 128;
+        var canvas = new ArtCanvas(1, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            var t = y / (Height - 1f);
+            var shade = (uint)(180 + 75 * t * t * (3 - 2 * t));
+            canvas[0, y] = shade << 24 | shade << 16 | shade << 8 | 0xff;
         }
         return canvas;
     }
