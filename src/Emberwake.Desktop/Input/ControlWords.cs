@@ -13,9 +13,8 @@ public sealed class ControlWords
     /// <summary>What a scene says for touch, and the words for keyboard, mouse and gamepad ({action} names its input).</summary>
     private static readonly (string Touch, string Keyboard, string Mouse, string Gamepad)[] Phrases =
     [
-        // The scenes' boxes take Enter, Space and the gamepad's A as their own keys, whatever "go on" is mapped to.
-        ("Tap to go on", "Enter or click to go on", "Click or Enter to go on", "(A) to go on"),
-        ("Tap to listen", "Enter or click to listen", "Click or Enter to listen", "(A) to listen"),
+        ("Tap to go on", "{goOn} or click to go on", "Click or {goOn} to go on", "{goOn} to go on"),
+        ("Tap to listen", "{goOn} or click to listen", "Click or {goOn} to listen", "{goOn} to listen"),
         ("the arrows at the bottom left (or A and D)", "{left} and {right}", "the arrows at the bottom left (or {left} and {right})", "{left} and {right}"),
         ("the arrow at the bottom right (or Space)", "{jump}", "the arrow at the bottom right (or {jump})", "{jump}"),
         ("The hand button (or E)", "{interact}", "The hand button (or {interact})", "{interact}"),

@@ -23,7 +23,12 @@ public sealed class InputBindings
             "pause": ["Escape", "P", "Gamepad.Start"],
             "resume": ["Escape", "P", "Gamepad.Start"],
             "next": ["Enter", "Space", "Gamepad.A"],
-            "start": ["Gamepad.A", "Gamepad.Start"]
+            "start": ["Gamepad.A", "Gamepad.Start"],
+            "advance": ["Enter", "Space", "Gamepad.A"],
+            "tapMove": ["Enter", "Space", "Gamepad.A"],
+            "tapTorch": ["Enter", "Space", "Gamepad.A"],
+            "tapLamp": ["Enter", "Space", "Gamepad.A"],
+            "tapKey": ["Enter", "Space", "Gamepad.A"]
           },
           "buttons": {
             "Drop": ["E", "Gamepad.X"],

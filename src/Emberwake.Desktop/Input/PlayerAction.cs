@@ -14,7 +14,7 @@ public sealed record PlayerAction(string Name, string Label, string[] Controls, 
         new("interact", "Interact", ["interact"], ["Drop"]),
         new("pause", "Pause", ["pause", "resume"], []),
         new("restart", "Restart", [], ["Up"]),
-        new("goOn", "Go on", ["next", "start"], ["Endcredits"]),
+        new("goOn", "Go on", ["next", "start", "advance", "tapMove", "tapTorch", "tapLamp", "tapKey"], ["Endcredits"]),
     ];
 
     /// <summary>"Go on" works the dialogue, the tutorial boxes and the credits, where the level's controls do not, so it may share their keys.</summary>

@@ -41,6 +41,28 @@ public class GoOnKeyTests
         Assert.Equal("", test.EngineOutput.ToString());
     }
 
+    [Fact]
+    public void A_remapped_go_on_key_closes_the_box_and_is_the_one_it_names()
+    {
+        var test = new MenuHarness("Tutorial");
+        test.Session.Change(settings => settings.Controls["goOn"] = ["K", "Gamepad.B"]);
+        test.Frames(2);
+        var player = test.Engine.ActiveScene!.FindById("player")!;
+        var box = test.Engine.ActiveScene.FindById("tutLamp")!;
+
+        player.Transform.Position = new Vector3(12.4f, player.Transform.Position.Y, 0);
+        test.Frames(45);
+        test.Press(Parse("Enter"));
+        test.Frames(5);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("K or click to go on", test.Session.Words.For("Tap to go on"));
+
+        test.Press(Parse("K"));
+        test.Frames(5);
+        Assert.False(box.ActiveSelf);
+        Assert.Equal("", test.EngineOutput.ToString());
+    }
+
     private static DeviceInput Parse(string name)
     {
         Assert.True(DeviceInput.TryParse(name, out var input), name);
