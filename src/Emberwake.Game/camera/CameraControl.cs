@@ -4,13 +4,15 @@ using Emberwake.Platform;
 namespace Emberwake.Game;
 
 /// <summary>
-/// Glides its object towards a point a little ahead of the target in the direction the target faces,
-/// keeping its own depth. Each frame closes a fraction of the remaining distance.
+/// Glides its object towards a point a little ahead of the target in the direction the target faces
+/// (and <see cref="followHeight"/> above it, so a level can frame what lies below the floor clear of the
+/// controls at the bottom of the screen), keeping its own depth. Each frame closes a fraction of the remaining distance.
 /// </summary>
 public sealed class CameraControl : Script
 {
     public GameObject? target;
     public float followAhead;
+    public float followHeight;
     public bool followtarget;
     public float smoothing;
 
@@ -24,6 +26,7 @@ public sealed class CameraControl : Script
         var current = Transform.Position;
         var goal = followed.Position;
         goal.Z = current.Z;
+        goal.Y += followHeight;
         // A scale of exactly 0 counts as facing left.
         goal.X += followed.LocalScale.X > 0 ? followAhead : -followAhead;
         var t = Math.Clamp(smoothing * Time.DeltaTime, 0f, 1f);

@@ -58,6 +58,15 @@ public class CameraFollowTests
     }
 
     [Fact]
+    public void The_view_settles_its_height_off_the_target()
+    {
+        var run = Level(SceneFixture.Load("camera").Set("follow", "CameraControl", "smoothing", "100")
+            .Set("follow", "CameraControl", "followHeight", "-0.5"));
+        run.Frames(1);
+        Assert.Equal(new Vector3(2, 3.5f, -10), Follow(run));
+    }
+
+    [Fact]
     public void At_a_death_the_camera_leaves_the_character_where_it_stands_before_the_character_is_hidden()
     {
         var run = Level();
