@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Emberwake.Platform;
 
 namespace Emberwake.Bench;
@@ -29,9 +30,21 @@ public static class BenchEngine
 
     public static Engine Create(ISceneCatalog catalog) => new(catalog, new SilentGameLog(), new EngineLog(TextWriter.Null));
 
+    /// <summary>Runs one frame and times it in microseconds; <paramref name="stepped"/> says whether physics stepped in it.</summary>
+    public static double TimedFrame(Engine engine, out bool stepped)
+    {
+        var physics = engine.ActiveScene!.Physics;
+        var fraction = physics.InterpolationFraction;
+        var start = Stopwatch.GetTimestamp();
+        engine.Frame(Delta);
+        var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        stepped = physics.InterpolationFraction < fraction;
+        return micros;
+    }
+
     public static void WarmUp(Engine engine)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         for (var i = 0; i < WarmupFrames || clock.Elapsed < WarmupTime; i++)
         {
             engine.Frame(Delta);

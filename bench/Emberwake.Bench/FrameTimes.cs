@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Emberwake.Platform;
 
 namespace Emberwake.Bench;
@@ -23,18 +22,13 @@ public sealed class FrameTimes
     public static FrameTimes Measure(ISceneCatalog catalog, float timeScale)
     {
         var engine = BenchEngine.Start(catalog, timeScale: timeScale);
-        var physics = engine.ActiveScene!.Physics;
         var samples = new double[Frames];
         var stepped = new bool[Frames];
         var reportsBefore = CountReports(engine);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
-            var fraction = physics.InterpolationFraction;
-            var start = Stopwatch.GetTimestamp();
-            engine.Frame(BenchEngine.Delta);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            stepped[i] = physics.InterpolationFraction < fraction;
+            samples[i] = BenchEngine.TimedFrame(engine, out stepped[i]);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         var reports = CountReports(engine) - reportsBefore;

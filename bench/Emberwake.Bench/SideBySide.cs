@@ -54,11 +54,7 @@ public sealed class SideBySide
         var bareSteps = new double[Frames];
         for (var i = 0; i < Frames; i++)
         {
-            var fraction = physics.InterpolationFraction;
-            var start = Stopwatch.GetTimestamp();
-            engine.Frame(BenchEngine.Delta);
-            frames[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            stepped[i] = physics.InterpolationFraction < fraction;
+            frames[i] = BenchEngine.TimedFrame(engine, out stepped[i]);
             bareSteps[i] = StepBare(bare, weights);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
