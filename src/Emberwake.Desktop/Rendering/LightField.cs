@@ -21,6 +21,13 @@ public sealed class LightField
     /// </summary>
     public const float MapShare = 0.25f;
 
+    /// <summary>
+    /// Up to a light's full strength the world shows at that share of its own colours; past it, the extra
+    /// brightening eases towards <see cref="Headroom"/> more, keeping the light's hue (all channels scaled alike).
+    /// </summary>
+    public const float Knee = 1f;
+    public const float Headroom = 0.6f;
+
     /// <summary>What the dark leaves visible as a factor on the world's colours: almost nothing, a hint of cold blue.</summary>
     public static readonly Vector3 Ambient = new(0.03f, 0.03f, 0.045f);
 
@@ -62,7 +69,7 @@ public sealed class LightField
         Ease(seconds);
     }
 
-    /// <summary>The light on the world at a point, as a factor on its colours (0 dark, 1 its own colour, up to 4 where lights crowd).</summary>
+    /// <summary>The light on the world at a point as drawn, a factor on its colours (0 dark, 1 its own colour, a little more where lights crowd).</summary>
     public Vector3 At(Vector2 point)
     {
         var sum = Ambient * MapShare;
@@ -71,7 +78,16 @@ public sealed class LightField
             ref readonly var spot = ref spots[i];
             sum += MapValue(spot) * LightTexture.Falloff(Vector2.Distance(point, spot.Centre) / spot.Radius);
         }
-        return Vector3.Min(sum, Vector3.One) / MapShare;
+        return Shown(Vector3.Min(sum, Vector3.One) / MapShare);
+    }
+
+    /// <summary>The light as the world shows it: as it is up to <see cref="Knee"/>, then easing off (the darkness shader's curve).</summary>
+    public static Vector3 Shown(Vector3 light)
+    {
+        var strongest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+        return strongest > Knee
+            ? light * ((Knee + Headroom * (1f - MathF.Exp((Knee - strongest) / Headroom))) / strongest)
+            : light;
     }
 
     /// <summary>What a spot adds to the light map at its full part.</summary>

@@ -22,7 +22,7 @@ public class LightFieldTests
         lamp.SetActive(false);
         var falling = Follow(field, engine.ActiveScene, (int)(LightField.FallTime / Frame) + 2);
 
-        Assert.Equal(1 + LightField.Ambient.X, levels[^1], 3);
+        Assert.Equal(1 + LightField.Ambient.X, levels[^1], 2);
         Assert.Equal(LightField.Ambient.X, falling[^1], 3);
         Assert.All(levels.Zip(levels.Skip(1)), step => Assert.InRange(step.Second - step.First, 0, 0.1f));
         Assert.All(falling.Zip(falling.Skip(1)), step => Assert.InRange(step.First - step.Second, 0, 0.1f));
@@ -38,16 +38,19 @@ public class LightFieldTests
 
         field.Update(engine.ActiveScene, Frame);
 
-        Assert.Equal(1 + LightField.Ambient.X, field.At(Vector2.Zero).X, 3);
+        Assert.Equal(1 + LightField.Ambient.X, field.At(Vector2.Zero).X, 2);
         engine.Shutdown();
     }
 
-    [Fact]
-    public void Crowded_warm_lights_brighten_the_world_and_keep_their_colour()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Crowded_warm_lights_brighten_the_world_a_little_and_keep_their_colour(int lamps)
     {
         var engine = SceneOf.Start(scene =>
         {
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < lamps; i++)
             {
                 Lamp(scene, "lamp" + i, Vector2.Zero, active: true);
             }
@@ -57,11 +60,25 @@ public class LightFieldTests
         field.Update(engine.ActiveScene, Frame);
         var light = field.At(Vector2.Zero);
 
-        // Three lights of (1, 0.6, 0.3): red would fill first if the map had no room, turning the light green-yellow.
-        Assert.Equal(3 + LightField.Ambient.X, light.X, 2);
-        Assert.Equal(0.6f, light.Y / light.X, 2);
-        Assert.Equal(0.3f, light.Z / light.X, 1);
+        // Lights of (1, 0.6, 0.3): red would fill first if the map had no room, turning the light green-yellow,
+        // and scaled channel by channel the crowd would wash out towards white beside the lamps.
+        Assert.InRange(light.X, 1.2f, LightField.Knee + LightField.Headroom);
+        Assert.Equal(0.6f, light.Y / light.X, 0.02f);
+        Assert.Equal(0.3f, light.Z / light.X, 0.03f);
         engine.Shutdown();
+    }
+
+    [Fact]
+    public void More_light_never_shows_darker()
+    {
+        var previous = 0f;
+        for (var strength = 0f; strength <= 4f; strength += 0.05f)
+        {
+            var shown = LightField.Shown(new Vector3(strength, strength * 0.6f, strength * 0.3f)).X;
+            Assert.True(shown >= previous, $"{strength:0.00} shows {shown:0.000}, darker than {previous:0.000}");
+            previous = shown;
+        }
+        Assert.Equal(1f, LightField.Shown(Vector3.One).X, 5);
     }
 
     private static List<float> Follow(LightField field, Scene? scene, int frames)
