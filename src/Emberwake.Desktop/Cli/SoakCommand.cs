@@ -45,7 +45,7 @@ internal static class SoakCommand
             Frames = frames,
             Seed = seed,
             Scenes = scenes,
-            Buttons = [.. bindings.Bindings.Where(b => !b.PressesControl).Select(b => b.Target).Distinct()],
+            Buttons = [.. bindings.Bindings.Where(b => b.Kind == InputBindingKind.Button).Select(b => b.Target).Distinct()],
         }, errors);
         soak.Run();
         foreach (var line in soak.Summary())

@@ -40,7 +40,7 @@ public sealed class ControlMap
         var own = PlayerAction.Named(action)!;
         foreach (var other in PlayerAction.All)
         {
-            if (other.Name == action || other.SharesKeys || own.SharesKeys)
+            if (other.Name == action || other.GoesOn || own.GoesOn)
             {
                 continue;
             }
@@ -82,7 +82,7 @@ public sealed class ControlMap
     {
         var remapped = Remapped();
         var result = new List<InputBinding>();
-        var done = new HashSet<(bool, string)>();
+        var done = new HashSet<(InputBindingKind, string)>();
         foreach (var binding in file.Bindings)
         {
             var action = PlayerAction.All.FirstOrDefault(a => remapped.ContainsKey(a.Name) && a.Presses(binding));
@@ -90,7 +90,7 @@ public sealed class ControlMap
             {
                 result.Add(binding);
             }
-            else if (done.Add((binding.PressesControl, binding.Target)))
+            else if (done.Add((binding.Kind, binding.Target)))
             {
                 foreach (var name in remapped[action.Name])
                 {
@@ -110,7 +110,7 @@ public sealed class ControlMap
     private IReadOnlyList<string> FileInputs(PlayerAction action)
     {
         var first = file.Bindings.FirstOrDefault(action.Presses);
-        return first is null ? [] : [.. file.Bindings.Where(b => b.PressesControl == first.PressesControl && b.Target == first.Target).Select(b => b.InputName)];
+        return first is null ? [] : [.. file.Bindings.Where(b => b.Kind == first.Kind && b.Target == first.Target).Select(b => b.InputName)];
     }
 
     private static string[] Pick(IReadOnlyList<string> inputs, bool pad)

@@ -7,7 +7,8 @@ namespace Emberwake.Desktop;
 /// The window's input step: pointers press the controls under them (or tap the world), and keys and
 /// gamepad buttons press controls and hold virtual buttons as the bindings file says. A key bound to a
 /// control acts as one more pointer on it: down while held, a click when let go. Controls also take the
-/// keys that the scene gives them in their own "keys" field.
+/// keys that the scene gives them in their own "keys" field, and the controls the scene offers to go on
+/// with take the bindings' go-on keys.
 /// </summary>
 public sealed class DesktopInput : IInputProvider
 {
@@ -17,6 +18,8 @@ public sealed class DesktopInput : IInputProvider
     private readonly IInputDevices devices;
     private readonly PointerTracker pointers = new();
     private readonly List<KeyPress> presses = [];
+    private readonly List<DeviceInput> goOnInputs = [];
+    private readonly HashSet<string> boundIds = [];
     private readonly Func<Vector2, Vector2> windowToWorld;
     private InputBindings bindings;
     private int fileBindings;
@@ -108,6 +111,8 @@ public sealed class DesktopInput : IInputProvider
         ReleaseAll(engine);
         bindings = newBindings;
         presses.Clear();
+        goOnInputs.Clear();
+        boundIds.Clear();
         Bind(rebinding: true);
         keyedScene = null;
     }
@@ -163,8 +168,17 @@ public sealed class DesktopInput : IInputProvider
     {
         foreach (var binding in bindings.Bindings)
         {
+            if (binding.Kind == InputBindingKind.GoOn)
+            {
+                goOnInputs.Add(binding.Input);
+                continue;
+            }
+            if (binding.Kind == InputBindingKind.Control)
+            {
+                boundIds.Add(binding.Target);
+            }
             // A key still held when the bindings change presses nothing until it is pressed again.
-            presses.Add(new KeyPress(binding.Input, binding.PressesControl ? binding.Target : null, null, binding.PressesControl ? null : binding.Target)
+            presses.Add(new KeyPress(binding.Input, binding.Kind == InputBindingKind.Control ? binding.Target : null, null, binding.Kind == InputBindingKind.Button ? binding.Target : null)
             {
                 WasDown = rebinding && devices.IsDown(binding.Input),
             });
@@ -182,6 +196,14 @@ public sealed class DesktopInput : IInputProvider
         }
         foreach (var target in scene.Objects)
         {
+            // The bindings file's own word on a control's id wins over the go-on keys.
+            if ((target.Id is null || !boundIds.Contains(target.Id)) && GoOnControl.Offered(target))
+            {
+                foreach (var input in goOnInputs)
+                {
+                    presses.Add(new KeyPress(input, null, target, null) { WasDown = devices.IsDown(input) });
+                }
+            }
             foreach (var component in target.Components)
             {
                 var keys = component switch

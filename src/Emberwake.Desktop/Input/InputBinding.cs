@@ -1,7 +1,7 @@
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// One key or gamepad input and what it presses: the on-screen control whose object has the id
-/// <see cref="Target"/> (when <see cref="PressesControl"/>), or the virtual button of that name.
+/// One key or gamepad input and what it presses: by <see cref="Kind"/>, the control whose object has the id
+/// <see cref="Target"/>, the virtual button of that name, or (with an empty target) the scene's go-on controls.
 /// </summary>
-public sealed record InputBinding(DeviceInput Input, string InputName, bool PressesControl, string Target);
+public sealed record InputBinding(DeviceInput Input, string InputName, InputBindingKind Kind, string Target);

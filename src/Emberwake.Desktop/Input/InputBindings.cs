@@ -7,8 +7,10 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// What the keyboard and gamepads press, from content/input/bindings.json: "controls" maps the id of a
 /// control object (a Button or a VirtualButton) to the inputs that press it as a pointer would, "buttons"
-/// maps a virtual button's name to the inputs that hold it, and "pauseControl" names the control that
-/// pauses a level when the window loses focus. Ids that a scene lacks are simply not pressed there.
+/// maps a virtual button's name to the inputs that hold it, "goOn" lists the inputs that press whatever
+/// control the scene offers to go on with (<see cref="GoOnControl"/>) unless "controls" names its id, and
+/// "pauseControl" names the control that pauses a level when the window loses focus. Ids that a scene lacks
+/// are simply not pressed there.
 /// </summary>
 public sealed class InputBindings
 {
@@ -23,12 +25,7 @@ public sealed class InputBindings
             "pause": ["Escape", "P", "Gamepad.Start"],
             "resume": ["Escape", "P", "Gamepad.Start"],
             "next": ["Enter", "Space", "Gamepad.A"],
-            "start": ["Gamepad.A", "Gamepad.Start"],
-            "advance": ["Enter", "Space", "Gamepad.A"],
-            "tapMove": ["Enter", "Space", "Gamepad.A"],
-            "tapTorch": ["Enter", "Space", "Gamepad.A"],
-            "tapLamp": ["Enter", "Space", "Gamepad.A"],
-            "tapKey": ["Enter", "Space", "Gamepad.A"]
+            "start": ["Gamepad.A", "Gamepad.Start"]
           },
           "buttons": {
             "Drop": ["E", "Gamepad.X"],
@@ -36,6 +33,7 @@ public sealed class InputBindings
             "Endcredits": ["Enter", "Escape", "Gamepad.A", "Gamepad.Start"],
             "Back": ["Backspace", "Gamepad.B"]
           },
+          "goOn": ["Enter", "Space", "Gamepad.A"],
           "pauseControl": "pause"
         }
         """;
@@ -85,10 +83,13 @@ public sealed class InputBindings
                 switch (section.Name)
                 {
                     case "controls":
-                        ReadSection(section, pressesControl: true, bindings, source);
+                        ReadSection(section, InputBindingKind.Control, bindings, source);
                         break;
                     case "buttons":
-                        ReadSection(section, pressesControl: false, bindings, source);
+                        ReadSection(section, InputBindingKind.Button, bindings, source);
+                        break;
+                    case "goOn":
+                        ReadInputs(section.Value, section.Name, InputBindingKind.GoOn, "", bindings, source);
                         break;
                     case "pauseControl" when section.Value.ValueKind == JsonValueKind.String:
                         pauseControl = section.Value.GetString()!;
@@ -96,40 +97,44 @@ public sealed class InputBindings
                     case "pauseControl":
                         throw new FormatException($"{source}: pauseControl: must be a control id (a string)");
                     default:
-                        throw new FormatException($"{source}: unknown key {QuotedText.Of(section.Name)} (expected \"controls\", \"buttons\" or \"pauseControl\")");
+                        throw new FormatException($"{source}: unknown key {QuotedText.Of(section.Name)} (expected \"controls\", \"buttons\", \"goOn\" or \"pauseControl\")");
                 }
             }
             return new InputBindings(bindings, pauseControl);
         }
     }
 
-    private static void ReadSection(JsonProperty section, bool pressesControl, List<InputBinding> bindings, string source)
+    private static void ReadSection(JsonProperty section, InputBindingKind kind, List<InputBinding> bindings, string source)
     {
         if (section.Value.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"{source}: {section.Name}: must be an object from {(pressesControl ? "control ids" : "virtual button names")} to lists of inputs");
+            throw new FormatException($"{source}: {section.Name}: must be an object from {(kind == InputBindingKind.Control ? "control ids" : "virtual button names")} to lists of inputs");
         }
         foreach (var target in section.Value.EnumerateObject())
         {
-            var place = $"{section.Name}.{target.Name}";
             if (target.Name.Length == 0)
             {
                 throw new FormatException($"{source}: {section.Name}: an empty name");
             }
-            if (target.Value.ValueKind != JsonValueKind.Array)
+            ReadInputs(target.Value, $"{section.Name}.{target.Name}", kind, target.Name, bindings, source);
+        }
+    }
+
+    private static void ReadInputs(JsonElement list, string place, InputBindingKind kind, string target, List<InputBinding> bindings, string source)
+    {
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException($"{source}: {place}: must be a list of inputs, such as [\"Space\", \"Gamepad.A\"]");
+        }
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || !DeviceInput.TryParse(item.GetString()!, out var input))
             {
-                throw new FormatException($"{source}: {place}: must be a list of inputs, such as [\"Space\", \"Gamepad.A\"]");
+                throw new FormatException($"{source}: {place}[{index}]: unknown input {Shown(item)} (a key such as \"Space\" or \"E\", or \"Gamepad.A\", \"Gamepad.DpadLeft\", \"Gamepad.LeftStickLeft\"...)");
             }
-            var index = 0;
-            foreach (var item in target.Value.EnumerateArray())
-            {
-                if (item.ValueKind != JsonValueKind.String || !DeviceInput.TryParse(item.GetString()!, out var input))
-                {
-                    throw new FormatException($"{source}: {place}[{index}]: unknown input {Shown(item)} (a key such as \"Space\" or \"E\", or \"Gamepad.A\", \"Gamepad.DpadLeft\", \"Gamepad.LeftStickLeft\"...)");
-                }
-                bindings.Add(new InputBinding(input, item.GetString()!, pressesControl, target.Name));
-                index++;
-            }
+            bindings.Add(new InputBinding(input, item.GetString()!, kind, target));
+            index++;
         }
     }
 

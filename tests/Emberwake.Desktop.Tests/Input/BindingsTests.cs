@@ -6,28 +6,29 @@ namespace Emberwake.Desktop.Tests.Input;
 
 public class BindingsTests
 {
-    public static TheoryData<string, bool, string> DefaultBindings => new()
+    public static TheoryData<string, InputBindingKind, string> DefaultBindings => new()
     {
-        { "Left", true, "left" }, { "A", true, "left" }, { "Gamepad.DpadLeft", true, "left" }, { "Gamepad.LeftStickLeft", true, "left" },
-        { "Right", true, "right" }, { "D", true, "right" }, { "Gamepad.DpadRight", true, "right" },
-        { "Space", true, "jump" }, { "W", true, "jump" }, { "Up", true, "jump" }, { "Gamepad.A", true, "jump" },
-        { "E", true, "interact" }, { "Gamepad.X", true, "interact" },
-        { "Escape", true, "pause" }, { "P", true, "pause" }, { "Gamepad.Start", true, "pause" },
-        { "Escape", true, "resume" }, { "Enter", true, "next" },
-        { "E", false, "Drop" }, { "Gamepad.X", false, "Drop" }, { "R", false, "Up" },
+        { "Left", InputBindingKind.Control, "left" }, { "A", InputBindingKind.Control, "left" }, { "Gamepad.DpadLeft", InputBindingKind.Control, "left" }, { "Gamepad.LeftStickLeft", InputBindingKind.Control, "left" },
+        { "Right", InputBindingKind.Control, "right" }, { "D", InputBindingKind.Control, "right" }, { "Gamepad.DpadRight", InputBindingKind.Control, "right" },
+        { "Space", InputBindingKind.Control, "jump" }, { "W", InputBindingKind.Control, "jump" }, { "Up", InputBindingKind.Control, "jump" }, { "Gamepad.A", InputBindingKind.Control, "jump" },
+        { "E", InputBindingKind.Control, "interact" }, { "Gamepad.X", InputBindingKind.Control, "interact" },
+        { "Escape", InputBindingKind.Control, "pause" }, { "P", InputBindingKind.Control, "pause" }, { "Gamepad.Start", InputBindingKind.Control, "pause" },
+        { "Escape", InputBindingKind.Control, "resume" }, { "Enter", InputBindingKind.Control, "next" },
+        { "E", InputBindingKind.Button, "Drop" }, { "Gamepad.X", InputBindingKind.Button, "Drop" }, { "R", InputBindingKind.Button, "Up" },
+        { "Enter", InputBindingKind.GoOn, "" }, { "Space", InputBindingKind.GoOn, "" }, { "Gamepad.A", InputBindingKind.GoOn, "" },
     };
 
     [Theory]
     [MemberData(nameof(DefaultBindings))]
-    public void The_built_in_bindings_are_what_a_player_expects(string input, bool pressesControl, string target)
+    public void The_built_in_bindings_are_what_a_player_expects(string input, InputBindingKind kind, string target)
     {
-        Assert.Contains(InputBindings.Defaults.Bindings, b => b.InputName == input && b.PressesControl == pressesControl && b.Target == target);
+        Assert.Contains(InputBindings.Defaults.Bindings, b => b.InputName == input && b.Kind == kind && b.Target == target);
     }
 
     [Fact]
     public void Holding_the_pause_button_is_left_to_no_key_so_one_press_toggles_once()
     {
-        Assert.DoesNotContain(InputBindings.Defaults.Bindings, b => !b.PressesControl && b.Target == "Pause");
+        Assert.DoesNotContain(InputBindings.Defaults.Bindings, b => b.Kind == InputBindingKind.Button && b.Target == "Pause");
         Assert.Equal("pause", InputBindings.Defaults.PauseControl);
     }
 
@@ -55,10 +56,10 @@ public class BindingsTests
 
         Assert.Equal(
             [
-                new InputBinding(DeviceInput.Key(KeyboardKey.Kp4), "Kp4", true, "left"),
-                new InputBinding(DeviceInput.Key(KeyboardKey.Kp6), "Kp6", true, "right"),
-                new InputBinding(DeviceInput.Pad(GamepadButton.RightTrigger1), "Gamepad.RightShoulder", true, "right"),
-                new InputBinding(DeviceInput.Key(KeyboardKey.Kp0), "Kp0", false, "Drop"),
+                new InputBinding(DeviceInput.Key(KeyboardKey.Kp4), "Kp4", InputBindingKind.Control, "left"),
+                new InputBinding(DeviceInput.Key(KeyboardKey.Kp6), "Kp6", InputBindingKind.Control, "right"),
+                new InputBinding(DeviceInput.Pad(GamepadButton.RightTrigger1), "Gamepad.RightShoulder", InputBindingKind.Control, "right"),
+                new InputBinding(DeviceInput.Key(KeyboardKey.Kp0), "Kp0", InputBindingKind.Button, "Drop"),
             ],
             bindings.Bindings);
         Assert.Equal("menu", bindings.PauseControl);
@@ -74,6 +75,8 @@ public class BindingsTests
         { """{ "controls": ["left"] }""", "controls: must be an object from control ids to lists of inputs" },
         { """{ "keys": {} }""", "unknown key \"keys\"" },
         { """{ "pauseControl": 3 }""", "pauseControl: must be a control id" },
+        { """{ "goOn": { "next": ["Enter"] } }""", "goOn: must be a list of inputs" },
+        { """{ "goOn": ["Enter", "Entr"] }""", "goOn[1]: unknown input \"Entr\"" },
     };
 
     [Theory]

@@ -38,7 +38,7 @@ public class SceneControlsTests
         var missing = wanted.Where(id => scene.FindById(id)?.GetComponent<Control>() is null).ToList();
 
         Assert.True(missing.Count == 0, $"{Content.SourceOf(sceneName)}: no control with the id {string.Join(", ", missing.Select(id => $"\"{id}\""))}");
-        Assert.All(wanted, id => Assert.Contains(InputBindings.Defaults.Bindings, b => b.PressesControl && b.Target == id));
+        Assert.All(wanted, id => Assert.Contains(InputBindings.Defaults.Bindings, b => b.Kind == InputBindingKind.Control && b.Target == id));
     }
 
     private static bool Has<T>(Scene scene) where T : Component =>
