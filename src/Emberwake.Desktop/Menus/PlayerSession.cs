@@ -12,7 +12,7 @@ public sealed class PlayerSession
 {
     private readonly Engine engine;
     private readonly DesktopInput input;
-    private readonly InputBindings fileBindings;
+    private InputBindings fileBindings;
     private readonly bool menus;
 
     public PlayerSession(Engine engine, DesktopInput input, UserFolders? folders, bool menus = true)
@@ -75,6 +75,18 @@ public sealed class PlayerSession
         UseBindings();
         LongerBreath.Apply(engine.ActiveScene, settings.BreathInTheDark);
         SettingsChanged?.Invoke(settings);
+        Menus.Stack.Current?.Refresh();
+    }
+
+    /// <summary>
+    /// Takes a bindings file saved while the game runs: the player's remaps apply over it at once, and it stays
+    /// the file that later settings changes remap.
+    /// </summary>
+    public void UseBindingsFile(InputBindings file)
+    {
+        fileBindings = file;
+        Controls = new ControlMap(file, Files.Settings.Controls);
+        input.Rebind(engine, menus ? Controls.Bindings() : file);
         Menus.Stack.Current?.Refresh();
     }
 

@@ -12,17 +12,17 @@ public sealed class HotReload : IDisposable
 {
     private readonly Engine engine;
     private readonly WatchedContent content;
-    private readonly DesktopInput? input;
+    private readonly Action<InputBindings>? takeBindings;
     private readonly string? bindingsPath;
     private readonly ContentWatcher watcher;
     private readonly SaveSettler settler;
 
-    /// <param name="input">The window's input, which takes a saved bindings file; null without a window.</param>
-    public HotReload(Engine engine, WatchedContent content, DesktopInput? input, string? bindingsPath, double quietSeconds = SaveSettler.DefaultQuiet)
+    /// <param name="takeBindings">Takes a saved bindings file (the player's session, which remaps it); null without a window.</param>
+    public HotReload(Engine engine, WatchedContent content, Action<InputBindings>? takeBindings, string? bindingsPath, double quietSeconds = SaveSettler.DefaultQuiet)
     {
         this.engine = engine;
         this.content = content;
-        this.input = input;
+        this.takeBindings = takeBindings;
         this.bindingsPath = bindingsPath is null ? null : Path.GetFullPath(bindingsPath);
         settler = new SaveSettler(quietSeconds);
         watcher = new ContentWatcher(content.Folder, content.SceneFile);
@@ -110,7 +110,7 @@ public sealed class HotReload : IDisposable
     /// <summary>A saved bindings file is taken at once; a broken one keeps the bindings in play.</summary>
     private string? BindingsProblem(IReadOnlyList<string> saved)
     {
-        if (input is null || bindingsPath is null || !saved.Contains(bindingsPath) || !File.Exists(bindingsPath))
+        if (takeBindings is null || bindingsPath is null || !saved.Contains(bindingsPath) || !File.Exists(bindingsPath))
         {
             return null;
         }
@@ -118,7 +118,7 @@ public sealed class HotReload : IDisposable
         {
             return problem;
         }
-        input.Rebind(engine, bindings);
+        takeBindings(bindings);
         return null;
     }
 

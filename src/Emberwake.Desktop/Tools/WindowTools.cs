@@ -22,8 +22,9 @@ public sealed class WindowTools : IDisposable
     private readonly DebugView debug;
     private readonly Stopwatch work = new();
 
+    /// <param name="takeBindings">Takes a bindings file saved while watching.</param>
     /// <param name="font">The font of the tools' text on screen.</param>
-    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, string firstScene, Font font)
+    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, Action<InputBindings> takeBindings, string firstScene, Font font)
     {
         this.options = options;
         this.font = font;
@@ -38,7 +39,7 @@ public sealed class WindowTools : IDisposable
         options.At?.Follow(engine, firstScene);
         if (options.Watch is { } watched)
         {
-            reload = new HotReload(engine, watched, devices, options.BindingsPath);
+            reload = new HotReload(engine, watched, takeBindings, options.BindingsPath);
         }
     }
 

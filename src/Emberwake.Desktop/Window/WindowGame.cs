@@ -68,7 +68,7 @@ public static class WindowGame
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
-            using var tools = new WindowTools(options, engine, input, first, atlas.Font);
+            using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font);
             if (!engine.Start(first))
             {
                 exitCode = 2;

@@ -1,4 +1,5 @@
 using Emberwake.Desktop.Tests.Input;
+using Emberwake.Desktop.Tests.Saves;
 using Emberwake.Desktop.Tools;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
@@ -16,6 +17,8 @@ public sealed class HotReloadTests : IDisposable
     private readonly StringWriter log = new();
     private readonly Engine engine;
     private readonly FakeDevices devices = new();
+    private readonly TempFolder player = new();
+    private readonly PlayerSession session;
     private readonly HotReload reload;
     private double now;
 
@@ -23,11 +26,12 @@ public sealed class HotReloadTests : IDisposable
     {
         var watched = new WatchedContent(content.Content, Emberwake.Game.GameScripts.Catalog(content.Content));
         engine = new Engine(watched.Scenes, log: new EngineLog(log));
-        Assert.True(engine.Start("Room"));
         var input = new DesktopInput(devices, InputBindings.Defaults);
         engine.InputProvider = input;
+        session = new PlayerSession(engine, input, player.Folders);
+        Assert.True(engine.Start("Room"));
         Directory.CreateDirectory(Path.Combine(content.Content, "input"));
-        reload = new HotReload(engine, watched, input, ContentFolder.BindingsFile(content.Content));
+        reload = new HotReload(engine, watched, session.UseBindingsFile, ContentFolder.BindingsFile(content.Content));
     }
 
     private static string Room(int x) => $$"""{ "name": "Room", "objects": [ { "id": "box", "position": [{{x}}, 0] } ] }""";
@@ -38,6 +42,7 @@ public sealed class HotReloadTests : IDisposable
     {
         reload.Dispose();
         content.Dispose();
+        player.Dispose();
     }
 
     [Fact]
@@ -144,6 +149,22 @@ public sealed class HotReloadTests : IDisposable
     }
 
     [Fact]
+    public void The_players_remaps_apply_over_a_saved_bindings_file_at_once_and_stay_over_it_after_a_settings_change()
+    {
+        session.Change(settings => settings.Controls["interact"] = ["K", "Gamepad.B"]);
+
+        System.IO.File.WriteAllText(ContentFolder.BindingsFile(content.Content), """{ "buttons": { "Drop": ["E", "Gamepad.X"], "Jump": ["J"] } }""");
+        Settle();
+        var afterReload = (Holds("K", "Drop"), Holds("E", "Drop"), Holds("J", "Jump"));
+        session.Change(settings => settings.Controls["restart"] = ["T", "Gamepad.Y"]);
+        var afterChange = (Holds("K", "Drop"), Holds("E", "Drop"), Holds("J", "Jump"));
+
+        Assert.Null(reload.Problem);
+        Assert.Equal((true, false, true), afterReload);
+        Assert.Equal((true, false, true), afterChange);
+    }
+
+    [Fact]
     public void A_save_through_a_temporary_file_renamed_over_the_scene_reloads_it_without_a_word_about_the_temporary_one()
     {
         var temporary = content.ScenePath("room.json___jb_tmp___");
@@ -166,6 +187,17 @@ public sealed class HotReloadTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private bool Holds(string key, string button)
+    {
+        Assert.True(DeviceInput.TryParse(key, out var input), key);
+        devices.Down.Add(input);
+        engine.Frame(1 / 60.0);
+        var held = engine.Input.IsHeld(button);
+        devices.Down.Remove(input);
+        engine.Frame(1 / 60.0);
+        return held;
     }
 
     private void Write(string fileName, string text)
