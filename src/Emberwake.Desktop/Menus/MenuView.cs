@@ -4,7 +4,8 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Draws the open menu and the notice line over the game, inside the world picture's place in the window.
-/// The focused line is lit and framed, so the focus shows whichever device moves it.
+/// Each line is a button framed as the in-level controls are; the focused one has its own warm frame and
+/// brighter words, so the focus shows whichever device moves it.
 /// </summary>
 public sealed class MenuView
 {
@@ -12,10 +13,6 @@ public sealed class MenuView
     private const float TitleMenuTop = 404;
 
     private static readonly Color Shade = new(0, 0, 0, 170);
-    private static readonly Color Line = new(20, 18, 30, 220);
-    private static readonly Color LineFocused = new(70, 50, 30, 240);
-    private static readonly Color Rim = new(110, 105, 130, 255);
-    private static readonly Color RimFocused = new(255, 200, 120, 255);
     private static readonly Color Words = new(225, 222, 235, 255);
     private static readonly Color WordsFocused = new(255, 236, 200, 255);
     private static readonly Color TitleColour = new(255, 200, 110, 255);
@@ -73,12 +70,11 @@ public sealed class MenuView
             painter.Text(page.Title, layout.Title.X + layout.Title.Width / 2, layout.Title.Y + (layout.Title.Height - titleSize) / 2, titleSize, TitleColour);
         }
         var size = painter.Size(MenuLayout.ItemUnits, scale);
-        var rim = MathF.Max(1, MathF.Round(2 * scale));
         for (var i = 0; i < page.Items.Count; i++)
         {
             var place = layout.Item(i);
             var focused = i == page.Focus;
-            Painter.Box(place, focused ? LineFocused : Line, focused ? RimFocused : Rim, focused ? rim * 2 : rim);
+            painter.Frame(place, scale, focused);
             painter.Text(page.Items[i].Text, place.X + place.Width / 2, place.Y + (place.Height - size) / 2, size, focused ? WordsFocused : Words);
         }
         if (page.Footnote is { Length: > 0 } footnote)

@@ -2,13 +2,19 @@ using Raylib_cs;
 
 namespace Emberwake.Desktop;
 
-/// <summary>The one line that tells the player what happened to their files, shown for a few seconds at the top.</summary>
+/// <summary>
+/// The one line that tells the player what happened to their files, shown for a few seconds at the top on
+/// a framed panel as wide as its words, so it hides little of the screen.
+/// </summary>
 public sealed class NoticeBar
 {
     private const double ShownSeconds = 8;
+    private static readonly Color Words = new(255, 210, 150, 255);
 
     private string line = "";
     private double left;
+    private string cut = "";
+    private (float Width, int Size) cutFor;
 
     public string Line => left > 0 ? line : "";
 
@@ -16,6 +22,7 @@ public sealed class NoticeBar
     {
         line = text;
         left = ShownSeconds;
+        cutFor = default;
     }
 
     public void Draw(Painter painter, UiScreen screen, double realDelta)
@@ -27,13 +34,26 @@ public sealed class NoticeBar
         left -= realDelta;
         var size = painter.Size(20, screen.Scale);
         var margin = size / 2f;
-        Painter.Box(new ScreenRect(screen.X, screen.Y, screen.Width, size + 2 * margin), new Color(0, 0, 0, 200));
-        // A long path is cut from the left, keeping the part that says what happened.
-        var text = line;
-        while (text.Length > 8 && painter.Width(text, size) > screen.Width - 2 * margin)
+        // The panel keeps a margin off the window's edges, and its words a double margin inside it.
+        // Cut once for each width of window, not every frame.
+        if (cutFor != (screen.Width, size))
+        {
+            cut = Fit(painter, line, size, screen.Width - 6 * margin);
+            cutFor = (screen.Width, size);
+        }
+        var width = painter.Width(cut, size) + 4 * margin;
+        var top = screen.Y + margin / 2;
+        painter.Frame(new ScreenRect(screen.X + (screen.Width - width) / 2, top, width, size + 2 * margin), screen.Scale);
+        painter.Text(cut, screen.X + screen.Width / 2, top + margin, size, Words);
+    }
+
+    /// <summary>A long path is cut from the left, keeping the part that says what happened.</summary>
+    private static string Fit(Painter painter, string text, int size, float room)
+    {
+        while (text.Length > 8 && painter.Width(text, size) > room)
         {
             text = "..." + text[Math.Min(text.Length, 8)..];
         }
-        painter.Text(text, screen.X + screen.Width / 2, screen.Y + margin, size, new Color(255, 210, 150, 255));
+        return text;
     }
 }

@@ -7,13 +7,22 @@ namespace Emberwake.Desktop;
 
 /// <summary>
 /// Draws the desktop's own screens (menus, prompts, notices) in the game's pixel font at whole multiples of
-/// its size, as the scenes' own texts are drawn.
+/// its size, as the scenes' own texts are drawn, on the same sliced frames as the in-level controls.
 /// </summary>
 public sealed class Painter
 {
+    private readonly Texture2D texture;
     private readonly Font font;
+    private readonly Rectangle frame;
+    private readonly Rectangle focusedFrame;
 
-    public Painter(Font font) => this.font = font;
+    public Painter(Atlas atlas)
+    {
+        texture = atlas.Texture;
+        font = atlas.Font;
+        frame = Region(atlas, "ui-button");
+        focusedFrame = Region(atlas, "ui-button-focused");
+    }
 
     /// <summary>A font size for <paramref name="units"/> interface units at this window's scale.</summary>
     public int Size(float units, float scale) => UiScreen.TextSize(units, scale, font.BaseSize);
@@ -23,16 +32,14 @@ public sealed class Painter
     public void Text(string text, float centreX, float top, int size, Color colour) =>
         DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, colour);
 
-    public void TextLeft(string text, float left, float top, int size, Color colour) =>
-        DrawTextEx(font, text, new Vector2(MathF.Round(left), MathF.Round(top)), size, size / 10f, colour);
+    /// <summary>A button's or panel's frame, its rim as wide as the in-level controls' at this scale.</summary>
+    public void Frame(ScreenRect place, float scale, bool focused = false) =>
+        SlicedFrame.Draw(texture, focused ? focusedFrame : frame, place, scale, Color.White);
 
-    public static void Box(ScreenRect place, Color fill, Color? rim = null, float rimWidth = 2)
-    {
-        var rectangle = new Rectangle(place.X, place.Y, place.Width, place.Height);
-        DrawRectangleRec(rectangle, fill);
-        if (rim is { } line)
-        {
-            DrawRectangleLinesEx(rectangle, rimWidth, line);
-        }
-    }
+    public static void Box(ScreenRect place, Color fill) =>
+        DrawRectangleRec(new Rectangle(place.X, place.Y, place.Width, place.Height), fill);
+
+    /// <summary>The menus' frames are the game's own pictures, always in the atlas.</summary>
+    private static Rectangle Region(Atlas atlas, string name) =>
+        atlas.TryGet(name, out var region) ? region : throw new ArgumentException($"the atlas has no \"{name}\" picture", nameof(atlas));
 }

@@ -38,6 +38,11 @@ public static class Palette
     public const uint ButtonRim = 0xb0b0c8d0;
     public const uint ButtonRimPressed = 0xf0e0a0ff;
 
+    /// <summary>The line of a menu that has the focus: a warm rim lit from inside, over an ember-brown face.</summary>
+    public const uint ButtonFaceFocused = 0x4a3420e0;
+    public const uint ButtonRimFocused = 0xffc878ff;
+    public const uint ButtonGlowFocused = 0xa8602cd0;
+
     public static readonly IReadOnlyDictionary<char, uint> Keys = new Dictionary<char, uint>
     {
         ['k'] = Outline,

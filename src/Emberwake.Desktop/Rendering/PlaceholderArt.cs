@@ -176,7 +176,7 @@ public static class PlaceholderArt
     ];
 
     /// <summary>The pictures that are frames for controls, drawn sliced.</summary>
-    public static readonly HashSet<string> Frames = new(StringComparer.Ordinal) { "ui-button", "ui-button-pressed" };
+    public static readonly HashSet<string> Frames = new(StringComparer.Ordinal) { "ui-button", "ui-button-pressed", "ui-button-focused" };
 
     /// <summary>Every placeholder picture by name.</summary>
     public static IReadOnlyDictionary<string, ArtCanvas> Draw()
@@ -208,8 +208,9 @@ public static class PlaceholderArt
             ["fog-2"] = Fog(2),
             ["fog-3"] = Fog(3),
             ["grate"] = Grate(),
-            ["ui-button"] = ButtonFrame(pressed: false),
-            ["ui-button-pressed"] = ButtonFrame(pressed: true),
+            ["ui-button"] = ButtonFrame(ButtonFace, ButtonRim),
+            ["ui-button-pressed"] = ButtonFrame(ButtonFacePressed, ButtonRimPressed),
+            ["ui-button-focused"] = ButtonFrame(ButtonFaceFocused, ButtonRimFocused, ButtonGlowFocused),
             ["ui-right"] = ArtCanvas.FromRows("ui-right", Keys, ArrowRight),
             ["ui-left"] = Mirrored(ArtCanvas.FromRows("ui-left", Keys, ArrowRight)),
             ["ui-jump"] = Turned(ArtCanvas.FromRows("ui-jump", Keys, ArrowRight)),
@@ -478,14 +479,14 @@ public static class PlaceholderArt
         return canvas;
     }
 
-    private static ArtCanvas ButtonFrame(bool pressed)
+    /// <summary>A control's frame: a one-pixel rim with notched corners around a plain face, and a second, inner line where there is one.</summary>
+    private static ArtCanvas ButtonFrame(uint face, uint rim, uint? inner = null)
     {
         var canvas = new ArtCanvas(12, 12);
-        var face = pressed ? ButtonFacePressed : ButtonFace;
-        var rim = pressed ? ButtonRimPressed : ButtonRim;
         canvas.Fill(1, 0, 10, 12, rim);
         canvas.Fill(0, 1, 12, 10, rim);
-        canvas.Fill(1, 1, 10, 10, face);
+        canvas.Fill(1, 1, 10, 10, inner ?? face);
+        canvas.Fill(2, 2, 8, 8, face);
         return canvas;
     }
 

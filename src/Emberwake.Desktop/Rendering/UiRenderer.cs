@@ -2,7 +2,6 @@ using System.Numerics;
 using Emberwake.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 using Image = Emberwake.Platform.Image;
 
 namespace Emberwake.Desktop;
@@ -16,8 +15,6 @@ namespace Emberwake.Desktop;
 /// </summary>
 public sealed unsafe class UiRenderer
 {
-    /// <summary>Art pixels at the rim of a button frame, kept unstretched.</summary>
-    private const int FrameRim = 3;
     private const float PressedBrightness = 0.75f;
 
     private readonly Atlas atlas;
@@ -105,31 +102,11 @@ public sealed unsafe class UiRenderer
         }
         if (Atlas.IsFrame(name))
         {
-            DrawFrame(source, place, tint, Math.Max(1, (int)MathF.Round(scale * 2)) * FrameRim);
+            SlicedFrame.Draw(atlas.Texture, source, place, scale, tint);
         }
         else
         {
             DrawTexturePro(atlas.Texture, source, ToRectangle(place), Vector2.Zero, 0, tint);
-        }
-    }
-
-    /// <summary>Nine pieces: corners at a fixed size, edges stretched one way, the middle both ways.</summary>
-    private void DrawFrame(Rectangle source, ScreenRect place, Color tint, float rim)
-    {
-        rim = MathF.Min(rim, MathF.Min(place.Width, place.Height) / 2);
-        Span<float> sourceX = [source.X, source.X + FrameRim, source.X + source.Width - FrameRim, source.X + source.Width];
-        Span<float> sourceY = [source.Y, source.Y + FrameRim, source.Y + source.Height - FrameRim, source.Y + source.Height];
-        Span<float> placeX = [place.X, place.X + rim, place.X + place.Width - rim, place.X + place.Width];
-        Span<float> placeY = [place.Y, place.Y + rim, place.Y + place.Height - rim, place.Y + place.Height];
-        for (var row = 0; row < 3; row++)
-        {
-            for (var column = 0; column < 3; column++)
-            {
-                DrawTexturePro(atlas.Texture,
-                    new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]),
-                    new Rectangle(placeX[column], placeY[row], placeX[column + 1] - placeX[column], placeY[row + 1] - placeY[row]),
-                    Vector2.Zero, 0, tint);
-            }
         }
     }
 

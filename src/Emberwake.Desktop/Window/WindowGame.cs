@@ -75,7 +75,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas.Font)), windowSettings);
+                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas)), windowSettings);
             }
             if (!tools.Finish(log) && exitCode == 0)
             {

@@ -10,7 +10,7 @@ namespace Emberwake.Desktop.Tests.Window;
 public class WindowMenuTests
 {
     /// <summary>The rim of the focused menu line.</summary>
-    private static readonly Color Focus = new(255, 200, 120, 255);
+    private static readonly Color Focus = new((int)(Palette.ButtonRimFocused >> 24), (int)(Palette.ButtonRimFocused >> 16 & 0xff), (int)(Palette.ButtonRimFocused >> 8 & 0xff), 255);
 
     public static TheoryData<string, int, int, (string, int, int)[]> Screens => new()
     {
@@ -56,10 +56,32 @@ public class WindowMenuTests
             Assert.True(focus > 200, $"the focused line's rim is {focus} pixels");
             Assert.InRange(left, 1, width / 2);
             Assert.InRange(right, width / 2, width - 2);
+
+            // The line is framed as the in-level controls are: its rim as thick as theirs at this scale, its corners notched.
+            var pixel = SlicedFrame.PixelSize(new UiScreen(width, height).Scale);
+            var top = 0;
+            while (!IsFocus(image, width / 2, top))
+            {
+                top++;
+            }
+            var thickness = 0;
+            while (IsFocus(image, width / 2, top + thickness))
+            {
+                thickness++;
+            }
+            Assert.Equal(pixel, thickness);
+            Assert.False(IsFocus(image, left, top), "the corner is notched");
+            Assert.True(IsFocus(image, left + pixel, top));
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static bool IsFocus(Image image, int x, int y)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        return c.R == Focus.R && c.G == Focus.G && c.B == Focus.B;
     }
 }
