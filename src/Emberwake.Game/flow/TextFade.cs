@@ -1,0 +1,72 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// Fades the words on its object, and the panel behind them when it has one, in or out: after
+/// <see cref="delay"/> seconds of game time, over <see cref="duration"/> seconds, between nothing and the
+/// alpha the scene gives them. The fade takes its first look as the object is shown, before the frame is
+/// drawn, so words that fade in at a scene's start never show for one frame at full strength.
+/// </summary>
+public sealed class TextFade : Script
+{
+    public float delay;
+    public float duration = 1f;
+    public bool fadeIn = true;
+
+    private Text? text;
+    private Image? image;
+    private float textAlpha;
+    private float imageAlpha;
+    private float elapsed;
+    private bool done;
+
+    // Shown again, the object fades again from the start.
+    protected override void OnEnable()
+    {
+        if (text is null && image is null)
+        {
+            text = GetComponent<Text>();
+            image = GetComponent<Image>();
+            textAlpha = text?.Color.A ?? 0f;
+            imageAlpha = image?.Color.A ?? 0f;
+        }
+        elapsed = 0f;
+        done = false;
+        Show(0f);
+    }
+
+    protected override void Start()
+    {
+        if (text is null && image is null)
+        {
+            throw new MissingObjectException("the words to fade are missing: the object has neither a Text nor an Image");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (done)
+        {
+            return;
+        }
+        elapsed += Time.DeltaTime;
+        // No duration: the words change at once when the delay is over.
+        var progress = duration > 0f ? Math.Clamp((elapsed - delay) / duration, 0f, 1f) : elapsed >= delay ? 1f : 0f;
+        Show(progress);
+        done = progress >= 1f;
+    }
+
+    private void Show(float progress)
+    {
+        var strength = fadeIn ? progress : 1f - progress;
+        if (text is not null)
+        {
+            text.Color = text.Color.WithAlpha(textAlpha * strength);
+        }
+        if (image is not null)
+        {
+            image.Color = image.Color.WithAlpha(imageAlpha * strength);
+        }
+    }
+}
