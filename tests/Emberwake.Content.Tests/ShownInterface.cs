@@ -13,13 +13,16 @@ public static class ShownInterface
     /// <summary>Canvases from this order up cover the level.</summary>
     private const int CoveringOrder = 5;
 
-    /// <summary>The line each shown text sits on: the height of its font, centred in its element's place.</summary>
+    /// <summary>
+    /// The line each shown text sits on: the height of its font, centred in its element's place. Words faded
+    /// to nothing are not shown, while words that fade out give way to words fading in at the same place.
+    /// </summary>
     public static IEnumerable<(string Words, ScreenRect Band)> Words(UiLayout layout)
     {
         for (var i = 0; i < layout.Count; i++)
         {
             var element = layout[i];
-            if (element.Shown && element.GameObject.GetComponent<Text>() is { InPlay: true, Value.Length: > 0 } text && !Covers(element.GameObject))
+            if (element.Shown && element.GameObject.GetComponent<Text>() is { InPlay: true, Value.Length: > 0, Color.A: > 0 } text && !Covers(element.GameObject))
             {
                 var place = element.Place;
                 yield return (text.Value, new ScreenRect(place.X, place.Y + (place.Height - text.FontSize) / 2, place.Width, text.FontSize));
