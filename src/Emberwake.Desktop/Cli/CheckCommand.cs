@@ -15,6 +15,7 @@ internal static class CheckCommand
             files.Add(word.StartsWith('-') ? throw arguments.Unknown(word) : word);
         }
         var problems = new List<string>();
+        var warnings = new List<string>();
         int loaded;
         if (files.Count == 0)
         {
@@ -22,9 +23,14 @@ internal static class CheckCommand
             problems.AddRange(catalog.Problems);
             loaded = catalog.SceneNames.Count();
             // Only a check of every scene can tell that a prefab is used nowhere; it is worth a look, not a failure.
-            foreach (var warning in catalog.Warnings)
+            // While a file does not load, a prefab that only it uses would look unused: a wrong lead.
+            if (problems.Count == 0)
             {
-                errors.WriteLine(warning);
+                warnings.AddRange(catalog.Warnings);
+            }
+            else if (catalog.Warnings.Any())
+            {
+                warnings.Add($"content/{ContentFolder.Prefabs}: warning: which prefabs no scene uses cannot be told while a file above does not load");
             }
         }
         else
@@ -45,9 +51,9 @@ internal static class CheckCommand
                 }
             }
         }
-        foreach (var problem in problems)
+        foreach (var line in problems.Concat(warnings))
         {
-            errors.WriteLine(problem);
+            errors.WriteLine(line);
         }
         if (problems.Count > 0)
         {

@@ -33,7 +33,8 @@ internal static class HelpText
             frame), hold NAME / release NAME (held from that frame on / no longer).
 
         emberwake check [FILES]
-            Load scene files (all of content/scenes by default); exit 0 only if all load.
+            Load scene files (all of content/scenes by default); exit 0 only if all load. A check of all
+            of them also warns of prefabs that no scene uses, unless a file does not load.
 
         emberwake schema [--prefab]
             Print the JSON Schema of scene files (of prefab files with --prefab), made from the game's

@@ -145,6 +145,38 @@ public class CommandLineTests
         Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check", content.ScenePath(TinyContent.FileName)));
     }
 
+    private const string UnusedRock = "content/prefabs/rock.json: warning: no scene uses the prefab \"rock\"";
+    private const string BrokenCave = "content/scenes/cave.json: objects[0] \"Mouth\".components[0]: unknown component type \"Nothing\"";
+    private const string CannotTell = "content/prefabs: warning: which prefabs no scene uses cannot be told while a file above does not load";
+
+    /// <summary>A cave scene beside the tiny one: whether it uses the rock prefab, whether it loads, and what check says.</summary>
+    public static TheoryData<bool, bool, int, string[]> PrefabChecks => new()
+    {
+        { false, true, 0, [UnusedRock] },
+        { true, true, 0, [] },
+        // Only the broken cave uses the rock: it is not unused, and check must not send the level maker after it.
+        { true, false, 2, [BrokenCave, CannotTell] },
+        { false, false, 2, [BrokenCave, CannotTell] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PrefabChecks))]
+    public void Unused_prefabs_are_named_only_when_every_file_loads(bool caveUsesRock, bool caveLoads, int code, string[] lines)
+    {
+        using var content = TinyContent.Create()
+            .Prefab("rock.json", """{ "name": "Rock" }""")
+            .Scene("cave.json", $$"""
+                { "name": "Cave", "objects": [ { "name": "Mouth", "components": [ { "type": "{{(caveLoads ? "Rect" : "Nothing")}}" } ] },
+                  { "{{(caveUsesRock ? "template" : "name")}}": "rock" } ] }
+                """);
+
+        var (exit, output, errors) = Run(content, "check");
+
+        Assert.Equal(lines, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(code, exit);
+        Assert.Equal(code == 0 ? "2 scenes load\n" : "", output);
+    }
+
     [Fact]
     public void Help_prints_the_commands_and_succeeds()
     {
