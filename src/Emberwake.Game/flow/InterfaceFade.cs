@@ -3,12 +3,12 @@ using Emberwake.Platform;
 namespace Emberwake.Game;
 
 /// <summary>
-/// Fades the words on its object, and the panel behind them when it has one, in or out: after
-/// <see cref="delay"/> seconds of game time, over <see cref="duration"/> seconds, between nothing and the
-/// alpha the scene gives them. The fade takes its first look as the object is shown, before the frame is
-/// drawn, so words that fade in at a scene's start never show for one frame at full strength.
+/// Fades the interface words and picture on its object (either or both) in or out: after <see cref="delay"/>
+/// seconds of game time, over <see cref="duration"/> seconds, between nothing and the alpha the scene gives
+/// them. The fade takes its first look as the object is shown, before the frame is drawn, so what fades in
+/// at a scene's start never shows for one frame at full strength.
 /// </summary>
-public sealed class TextFade : Script
+public sealed class InterfaceFade : Script
 {
     public float delay;
     public float duration = 1f;
@@ -40,7 +40,7 @@ public sealed class TextFade : Script
     {
         if (text is null && image is null)
         {
-            throw new MissingObjectException("the words to fade are missing: the object has neither a Text nor an Image");
+            throw new MissingObjectException("nothing to fade: the object has neither a Text nor an Image");
         }
     }
 

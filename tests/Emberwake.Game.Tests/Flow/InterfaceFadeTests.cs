@@ -4,15 +4,15 @@ using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Flow;
 
-public class TextFadeTests
+public class InterfaceFadeTests
 {
     // Quarter-second frames keep every sum exact.
     private const double Dt = 0.25;
 
     private static GameRun Words(float delay, float duration, bool fadeIn) => GameRun.Start(Dt, SceneFixture.Load("words")
-        .Set("words", "TextFade", "delay", delay.ToString(CultureInfo.InvariantCulture))
-        .Set("words", "TextFade", "duration", duration.ToString(CultureInfo.InvariantCulture))
-        .Set("words", "TextFade", "fadeIn", fadeIn ? "true" : "false"));
+        .Set("words", "InterfaceFade", "delay", delay.ToString(CultureInfo.InvariantCulture))
+        .Set("words", "InterfaceFade", "duration", duration.ToString(CultureInfo.InvariantCulture))
+        .Set("words", "InterfaceFade", "fadeIn", fadeIn ? "true" : "false"));
 
     private static float Strength(GameRun run)
     {
@@ -67,9 +67,9 @@ public class TextFadeTests
     public void Without_words_or_a_panel_the_error_says_so()
     {
         var run = GameRun.Start(Dt, SceneFixture.Load("words"));
-        run.Scene.CreateObject("bare").AddComponent(new TextFade());
+        run.Scene.CreateObject("bare").AddComponent(new InterfaceFade());
         run.Frames(3);
-        Assert.Contains("TextFade on \"bare\"", run.EngineOutput);
+        Assert.Contains("InterfaceFade on \"bare\"", run.EngineOutput);
         Assert.Contains("neither a Text nor an Image", run.EngineOutput);
         Assert.Equal(1, run.EngineErrors);
     }
