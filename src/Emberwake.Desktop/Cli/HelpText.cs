@@ -14,6 +14,8 @@ internal static class HelpText
             --input FILE    play an input script (the headless format below) in place of the devices.
             --record FILE   write what the player did as such a script when the game ends.
                             With either, the game steps 1/60 s per shown frame, as a headless run does.
+            --unpaced       with --input or --record: show frames as fast as they are drawn instead of at
+                            the display's rate (for scripted runs no one watches, such as tests).
             --at X,Y        start with the object tagged "Player" at that world position (also for run).
             --watch         with --scene: reload the scene whenever a scene, prefab, animation or
                             bindings file is saved; a save that does not load is shown, the last good plays on.

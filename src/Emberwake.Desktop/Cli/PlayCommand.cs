@@ -5,7 +5,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch] [--debug] [--brightness FILE]</c>:
+/// <c>emberwake [--scene NAME|PATH] [--fullscreen] [--mute] [--no-save] [--screenshot FILE --frames N] [--input FILE] [--record FILE] [--trace] [--at X,Y] [--watch] [--debug] [--brightness FILE] [--unpaced]</c>:
 /// the game in a window.
 /// </summary>
 internal static class PlayCommand
@@ -21,6 +21,7 @@ internal static class PlayCommand
         StartPlace? at = null;
         var watch = false;
         var debug = false;
+        var unpaced = false;
         string? brightness = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
@@ -39,6 +40,7 @@ internal static class PlayCommand
                 case "--watch": watch = true; break;
                 case "--debug": debug = true; break;
                 case "--brightness": brightness = arguments.File(word); break;
+                case "--unpaced": unpaced = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -49,6 +51,10 @@ internal static class PlayCommand
         if (watch && scene is null)
         {
             throw new UsageException("--watch needs --scene NAME|PATH (the scene to reload on a save)");
+        }
+        if (unpaced && inputPath is null && record is null)
+        {
+            throw new UsageException("--unpaced needs --input FILE or --record FILE (the game steps by the clock without them, so nothing would go faster)");
         }
         // What the window writes is tried before it opens; a replay may well be recorded into the content folder.
         CheckOutput("--screenshot", screenshot, content.Folder, scene, inputPath);
@@ -75,6 +81,7 @@ internal static class PlayCommand
             Watch = watched,
             Debug = debug,
             BrightnessPath = brightness,
+            Unpaced = unpaced,
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 

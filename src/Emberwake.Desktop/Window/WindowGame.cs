@@ -38,7 +38,7 @@ public static class WindowGame
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.None);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Size.Width, options.Size.Height, Title);
         if (!IsWindowReady())
         {
@@ -91,7 +91,7 @@ public static class WindowGame
     private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus, WindowSettings windowSettings)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
-        // the frame itself. The wait is outside the measured work of the frame.
+        // the frame itself. The wait is outside the measured work of the frame. An unpaced run waits for neither.
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var pacer = new FramePacer(1.0 / (refresh > 0 ? refresh : 60));
         var probe = options.Probe;
@@ -163,7 +163,10 @@ public static class WindowGame
             probe?.Drawn();
             EndDrawing();
             probe?.Shown();
-            pacer.Wait();
+            if (!options.Unpaced)
+            {
+                pacer.Wait();
+            }
         }
         probe?.Report(engine.Log);
         return brightness is null || brightness.Save(options.BrightnessPath!, engine.Log) ? 0 : 1;

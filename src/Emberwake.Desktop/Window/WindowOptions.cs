@@ -42,4 +42,10 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
 
     /// <summary>Stamp each game log line with its frame and game time, as a headless run's trace does.</summary>
     public bool Trace { get; init; }
+
+    /// <summary>
+    /// Show frames as fast as they are drawn, without waiting for the display's rate: for a script or a recording
+    /// that steps the game 1/60 s a frame and that no one watches, such as the window tests.
+    /// </summary>
+    public bool Unpaced { get; init; }
 }

@@ -58,6 +58,7 @@ public class CommandLineTests
         { ["run", "--headless", "--scene", "Tiny", "--at", "1,2,3"], "emberwake: --at wants X,Y in world units (for example --at 12.5,3), got \"1,2,3\"" },
         { ["run", "--headless", "--scene", "Tiny", "--at", "NaN,0"], "emberwake: --at wants X,Y in world units (for example --at 12.5,3), got \"NaN,0\"" },
         { ["--watch"], "emberwake: --watch needs --scene NAME|PATH (the scene to reload on a save)" },
+        { ["--unpaced", "--frames", "10"], "emberwake: --unpaced needs --input FILE or --record FILE (the game steps by the clock without them, so nothing would go faster)" },
         { ["--windowed"], "emberwake: unknown option \"--windowed\" for emberwake (see emberwake --help)" },
         { ["--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
         { ["check", "--all"], "emberwake: unknown option \"--all\" for check (see emberwake --help)" },

@@ -26,6 +26,7 @@ public class RecordingTests
         {
             RecordPath = path,
             Trace = true,
+            Unpaced = true,
             BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
         };
 

@@ -47,7 +47,7 @@ public class FlashTests
         var figures = temp.File("brightness.txt");
         var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--mute", "--no-save", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
+                "--mute", "--no-save", "--unpaced", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
         Assert.True(code == 0, errors);
 
         var (mean, changed) = Read(figures);
