@@ -36,6 +36,15 @@ public static class GameContent
 
     public static string ReplayPath(string file) => Path.Combine(Folder, "replays", file + ".txt");
 
+    /// <summary>An engine of its own, quiet, playing the scene file's replay from the scene's start.</summary>
+    public static Engine StartReplay(string file)
+    {
+        var catalog = Catalog();
+        var engine = new Engine(catalog, log: new EngineLog(TextWriter.Null)) { InputProvider = HeadlessInputScript.Load(ReplayPath(file)) };
+        Assert.True(engine.Start(SceneOf(catalog, file)));
+        return engine;
+    }
+
     /// <summary>Builds the scene on an engine of its own, for looking at what the scene data gives.</summary>
     public static Scene Build(SceneFileCatalog catalog, string sceneName)
     {

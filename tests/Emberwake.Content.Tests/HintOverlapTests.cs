@@ -26,9 +26,7 @@ public sealed class HintOverlapTests
     [MemberData(nameof(Replays))]
     public void No_two_hints_are_ever_drawn_over_each_other(string file)
     {
-        var catalog = GameContent.Catalog();
-        var engine = new Engine(catalog, log: new EngineLog(TextWriter.Null)) { InputProvider = HeadlessInputScript.Load(GameContent.ReplayPath(file)) };
-        Assert.True(engine.Start(GameContent.SceneOf(catalog, file)));
+        var engine = GameContent.StartReplay(file);
         var layout = new UiLayout();
         var screen = new UiScreen(1280, 720);
         var faults = new List<string>();
