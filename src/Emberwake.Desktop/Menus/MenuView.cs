@@ -5,7 +5,8 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// Draws the open menu and the notice line over the game, inside the world picture's place in the window.
 /// Each line is a button framed as the in-level controls are; the focused one has its own warm frame and
-/// brighter words, so the focus shows whichever device moves it.
+/// brighter words, so the focus shows whichever device moves it. The menu and its shade fade in and out
+/// (<see cref="MenuFade"/>); a closed page is drawn on, where it was, while it fades away.
 /// </summary>
 public sealed class MenuView
 {
@@ -23,6 +24,13 @@ public sealed class MenuView
     private ScreenRect area;
     private float scale = 1;
 
+    // The page last open, drawn on while it fades away, and how it was shown.
+    private MenuPage? drawn;
+    private bool drawnCovers;
+    private bool drawnOnTitle;
+    private readonly MenuFade fade = new();
+    private Emberwake.Platform.Scene? scene;
+
     public MenuView(PlayerSession session, Painter painter)
     {
         this.session = session;
@@ -33,6 +41,9 @@ public sealed class MenuView
     /// <summary>Where the lines of a page are this frame (for pointers before the frame, and for drawing after).</summary>
     public MenuLayoutSource Layout { get; }
 
+    /// <summary>How much the menu hides the level's interface: 1 while a covering menu is fully up, easing either way.</summary>
+    public float Cover => drawnCovers ? fade.Shown : 0;
+
     /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
     public void Frame(Letterbox box)
     {
@@ -40,30 +51,42 @@ public sealed class MenuView
         scale = MathF.Min(box.Width / (float)Emberwake.Platform.Rect.ReferenceWidth, box.Height / (float)Emberwake.Platform.Rect.ReferenceHeight);
     }
 
-    public void Draw(UiScreen screen, double realDelta)
+    public void Draw(UiScreen screen, Emberwake.Platform.Scene? current, double realDelta)
     {
         var menus = session.Menus;
-        if (menus.Stack.Current is { } page)
+        var page = menus.Stack.Current;
+        fade.Follow(page is not null, !ReferenceEquals(current, scene), realDelta);
+        scene = current;
+        if (page is not null)
         {
-            if (menus.CoversInterface)
+            (drawn, drawnCovers, drawnOnTitle) = (page, menus.CoversInterface, OnTitle());
+        }
+        if (drawn is not null && fade.Shown > 0)
+        {
+            painter.Opacity = fade.Shown;
+            if (drawnCovers)
             {
-                Painter.Box(screen.Bounds, Shade);
+                painter.Box(screen.Bounds, Shade);
             }
-            DrawPage(page);
+            DrawPage(drawn, drawnOnTitle);
+            painter.Opacity = 1;
         }
         session.Notices.Draw(painter, screen, realDelta);
     }
 
-    private MenuLayout Place(MenuPage page)
+    private bool OnTitle() => !session.Menus.CoversLevel && session.Menus.Stack.Depth == 1;
+
+    private MenuLayout Place(MenuPage page) => Place(page, OnTitle());
+
+    private MenuLayout Place(MenuPage page, bool onTitle)
     {
-        var onTitle = !session.Menus.CoversLevel && session.Menus.Stack.Depth == 1;
         var top = onTitle ? TitleMenuTop * scale : 0;
         return MenuLayout.Of(area with { Y = area.Y + top, Height = area.Height - top }, scale, page);
     }
 
-    private void DrawPage(MenuPage page)
+    private void DrawPage(MenuPage page, bool onTitle)
     {
-        var layout = Place(page);
+        var layout = Place(page, onTitle);
         if (page.Title.Length > 0)
         {
             var titleSize = painter.Size(MenuLayout.TitleUnits, scale);

@@ -9,6 +9,7 @@ namespace Emberwake.Desktop;
 public sealed class NoticeBar
 {
     private const double ShownSeconds = 8;
+    private const double FadeSeconds = 0.3;
     private static readonly Color Words = new(255, 210, 150, 255);
 
     private string line = "";
@@ -43,8 +44,10 @@ public sealed class NoticeBar
         }
         var width = painter.Width(cut, size) + 4 * margin;
         var top = screen.Y + margin / 2;
+        painter.Opacity = (float)Math.Min(1, Math.Min(ShownSeconds - left, left) / FadeSeconds);
         painter.Frame(new ScreenRect(screen.X + (screen.Width - width) / 2, top, width, size + 2 * margin), screen.Scale);
         painter.Text(cut, screen.X + screen.Width / 2, top + margin, size, Words);
+        painter.Opacity = 1;
     }
 
     /// <summary>A long path is cut from the left, keeping the part that says what happened.</summary>

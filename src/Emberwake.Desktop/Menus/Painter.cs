@@ -24,20 +24,25 @@ public sealed class Painter
         focusedFrame = Region(atlas, "ui-button-focused");
     }
 
+    /// <summary>How much of what is drawn shows, 0 to 1: the menus and notices fade in and out by it.</summary>
+    public float Opacity { get; set; } = 1;
+
     /// <summary>A font size for <paramref name="units"/> interface units at this window's scale.</summary>
     public int Size(float units, float scale) => UiScreen.TextSize(units, scale, font.BaseSize);
 
     public float Width(string text, int size) => MeasureTextEx(font, text, size, size / 10f).X;
 
     public void Text(string text, float centreX, float top, int size, Color colour) =>
-        DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, colour);
+        DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, Faded(colour));
 
     /// <summary>A button's or panel's frame, its rim as wide as the in-level controls' at this scale.</summary>
     public void Frame(ScreenRect place, float scale, bool focused = false) =>
-        SlicedFrame.Draw(texture, focused ? focusedFrame : frame, place, scale, Color.White);
+        SlicedFrame.Draw(texture, focused ? focusedFrame : frame, place, scale, Faded(Color.White));
 
-    public static void Box(ScreenRect place, Color fill) =>
-        DrawRectangleRec(new Rectangle(place.X, place.Y, place.Width, place.Height), fill);
+    public void Box(ScreenRect place, Color fill) =>
+        DrawRectangleRec(new Rectangle(place.X, place.Y, place.Width, place.Height), Faded(fill));
+
+    private Color Faded(Color colour) => colour with { A = (byte)MathF.Round(colour.A * Math.Clamp(Opacity, 0f, 1f)) };
 
     /// <summary>The menus' frames are the game's own pictures, always in the atlas.</summary>
     private static Rectangle Region(Atlas atlas, string name) =>

@@ -33,8 +33,11 @@ public sealed unsafe class UiRenderer
     /// <summary>Rewords a text before it is drawn (controls named for the device in use); null draws texts as they are.</summary>
     public Func<string, string>? Words { get; set; }
 
-    /// <summary>Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame.</summary>
-    public void Draw(UiLayout layout, UiScreen screen, Scene? scene, float seconds)
+    /// <summary>
+    /// Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame, all of it
+    /// at <paramref name="whole"/> of its opacity (less while a menu comes up over it).
+    /// </summary>
+    public void Draw(UiLayout layout, UiScreen screen, Scene? scene, float seconds, float whole = 1)
     {
         var fresh = !ReferenceEquals(scene, blocksScene);
         if (fresh)
@@ -50,7 +53,7 @@ public sealed unsafe class UiRenderer
         for (var i = 0; i < layout.Count; i++)
         {
             ref readonly var element = ref layout[i];
-            var shown = Opacity(element, fresh, seconds) * (element.Parent >= 0 ? opacity[element.Parent] : 1f);
+            var shown = Opacity(element, fresh, seconds) * (element.Parent >= 0 ? opacity[element.Parent] : whole);
             opacity[i] = shown;
             if (shown <= 0)
             {

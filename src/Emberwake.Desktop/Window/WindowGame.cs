@@ -147,12 +147,14 @@ public static class WindowGame
                 ClearBackground(Color.Black);
             }
             world.Show(box);
+            // The level's interface goes at once when a menu covers it (the level's own pause screen stays
+            // unseen under the menu) and rises again as the menu fades away.
             if (!session.Menus.CoversInterface)
             {
-                ui.Draw(input.Layout, screen, scene, (float)seconds);
+                ui.Draw(input.Layout, screen, scene, (float)seconds, 1 - menus.Cover);
             }
             tools.Draw(screen, box, world.View, scene);
-            menus.Draw(screen, GetFrameTime());
+            menus.Draw(screen, scene, GetFrameTime());
             brightness?.Measure();
             var last = options.Frames is { } count && frame == count - 1;
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))

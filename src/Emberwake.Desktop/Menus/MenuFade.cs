@@ -1,0 +1,41 @@
+namespace Emberwake.Desktop;
+
+/// <summary>
+/// How much of the desktop's menu shows, frame by frame in real time: a menu fades in when it opens and out
+/// when it closes, so neither its words nor its shade over the level ever cut in a single frame. A menu open
+/// as a scene begins (the title's) rises with the scene's own one-second fade-in.
+/// </summary>
+public sealed class MenuFade
+{
+    public const float RiseSeconds = 0.2f;
+    public const float FallSeconds = 0.15f;
+    public const float SceneRiseSeconds = 1f;
+
+    private float rise = RiseSeconds;
+
+    /// <summary>0 hidden, 1 fully shown.</summary>
+    public float Shown { get; private set; }
+
+    /// <param name="open">Whether a menu page is open this frame.</param>
+    /// <param name="sceneBegan">Whether the scene changed since the last frame.</param>
+    /// <param name="realDelta">Real seconds since the last frame.</param>
+    public void Follow(bool open, bool sceneBegan, double realDelta)
+    {
+        var seconds = (float)Math.Max(realDelta, 0);
+        if (!open)
+        {
+            Shown = MathF.Max(0, Shown - seconds / FallSeconds);
+            return;
+        }
+        if (sceneBegan)
+        {
+            Shown = 0;
+            rise = SceneRiseSeconds;
+        }
+        Shown = MathF.Min(1, Shown + seconds / rise);
+        if (Shown >= 1)
+        {
+            rise = RiseSeconds;
+        }
+    }
+}
