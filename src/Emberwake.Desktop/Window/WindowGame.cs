@@ -65,6 +65,7 @@ public static class WindowGame
         var missing = new MissingPictures(log);
         using (var atlas = Atlas.Create(PlaceholderArt.Draw()))
         using (var world = new WorldRenderer(atlas, log, missing))
+        using (var crossfade = new SceneCrossfade())
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
             var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
@@ -75,7 +76,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, input, world, ui, tools, session, new MenuView(session, new Painter(atlas)), windowSettings);
+                exitCode = Play(options, engine, input, world, crossfade, ui, tools, session, new MenuView(session, new Painter(atlas)), windowSettings);
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -88,7 +89,7 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus, WindowSettings windowSettings)
+    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, SceneCrossfade crossfade, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus, WindowSettings windowSettings)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame. An unpaced run waits for neither.
@@ -98,6 +99,13 @@ public static class WindowGame
         var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
         var wasFocused = IsWindowFocused();
         var skipDelta = false;
+        var picture = new ScenePicture(world, ui, input, session, menus);
+        // An ending scene is drawn once more as it stood, to dissolve into the next.
+        engine.SceneEnding += ended =>
+        {
+            picture.Prepare(ended, 0);
+            crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () => picture.Show(ended, 0));
+        };
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (WindowShouldClose() || session.Menus.QuitRequested)
@@ -126,33 +134,25 @@ public static class WindowGame
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, session.Files.Settings.Picture);
             var screen = UiScreen.Of(box);
+            (picture.Box, picture.Screen) = (box, screen);
             input.Screen = screen;
             input.Box = box;
             input.View = world.View;
             tools.BeforeFrame();
             menus.Frame(box);
             session.BeforeFrame(menus.Layout);
-            var seconds = session.GameDelta(tools.Delta(skipDelta ? 0 : GetFrameTime()));
+            var real = tools.Delta(skipDelta ? 0 : GetFrameTime());
+            var seconds = session.GameDelta(real);
             engine.Frame(seconds);
             skipDelta = false;
             session.AfterFrame();
             engine.Audio.Update();
 
             var scene = engine.ActiveScene;
-            world.Draw(scene, (float)seconds);
-            input.Layout.Build(scene, screen);
+            picture.Prepare(scene, (float)seconds);
             BeginDrawing();
-            if (box.Width < box.WindowWidth || box.Height < box.WindowHeight)
-            {
-                ClearBackground(Color.Black);
-            }
-            world.Show(box);
-            // The level's interface goes at once when a menu covers it (the level's own pause screen stays
-            // unseen under the menu) and rises again as the menu fades away.
-            if (!session.Menus.CoversInterface)
-            {
-                ui.Draw(input.Layout, screen, scene, (float)seconds, 1 - menus.Cover);
-            }
+            picture.Show(scene, (float)seconds);
+            crossfade.Overlay(box.WindowWidth, box.WindowHeight, (float)real);
             tools.Draw(screen, box, world.View, scene);
             menus.Draw(screen, scene, GetFrameTime());
             brightness?.Measure();

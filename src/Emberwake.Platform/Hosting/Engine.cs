@@ -53,6 +53,9 @@ public sealed class Engine
 
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
+    /// <summary>Raised when the next scene has been built, just before the running one is unloaded: a host's last look at it.</summary>
+    public event Action<Scene>? SceneEnding;
+
     /// <summary>Raised after a scene has been built and gone live.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -123,7 +126,11 @@ public sealed class Engine
             Log.Error($"cannot load scene \"{sceneName}\": {error.Message}");
             return false;
         }
-        ActiveScene?.Unload();
+        if (ActiveScene is { } ending)
+        {
+            SceneEnding?.Invoke(ending);
+            ending.Unload();
+        }
         Errors.Flush();
         Pointers.Clear();
         ActiveScene = built;

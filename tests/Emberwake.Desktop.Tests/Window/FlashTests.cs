@@ -13,6 +13,13 @@ public class FlashTests
     /// <summary>A frame change over more of the screen than this is a flash however brief.</summary>
     private const double LargeArea = 0.25;
 
+    /// <summary>
+    /// At most this much of the screen changes hard in the frames around a scene load: what a frame of play
+    /// changes (a jump, a flame), never the picture of one scene put in place of the other's, which cut
+    /// 5 to 13% of the screen at once.
+    /// </summary>
+    private const double Cut = 0.02;
+
     /// <summary>A swing of the screen's mean brightness this large, and back, is one flash.</summary>
     private const double Swing = 0.1;
 
@@ -54,6 +61,10 @@ public class FlashTests
         Assert.Equal(frames, mean.Count);
         var cuts = Enumerable.Range(0, changed.Count).Where(i => changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
         Assert.True(cuts.Count == 0, $"{replay}: a hard change of brightness over much of the screen at\n" + string.Join("\n", cuts));
+        // The change of scene itself dissolves.
+        var load = frames - After;
+        var cut = Enumerable.Range(load - 1, 4).Max(i => changed[i]);
+        Assert.True(cut < Cut, $"{replay}: {cut:P1} of the screen cuts at the scene load (frame {load})");
         var (most, at) = MostFlashesInASecond(mean);
         Assert.True(most <= 3, $"{replay}: {most} flashes in the second from frame {at}");
     }
