@@ -3,7 +3,8 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// How much of the desktop's menu shows, frame by frame in real time: a menu fades in when it opens and out
 /// when it closes, so neither its words nor its shade over the level ever cut in a single frame. A menu open
-/// as a scene begins (the title's) rises with the scene's own one-second fade-in.
+/// as a scene begins (the title's) rises with the scene's own one-second fade-in; one that closes as its
+/// scene ends goes with the ended scene's picture as it dissolves.
 /// </summary>
 public sealed class MenuFade
 {
@@ -22,15 +23,16 @@ public sealed class MenuFade
     public void Follow(bool open, bool sceneBegan, double realDelta)
     {
         var seconds = (float)Math.Max(realDelta, 0);
+        if (sceneBegan)
+        {
+            // A menu that closes as the scene changes leaves in the old scene's dissolving picture.
+            Shown = 0;
+            rise = open ? SceneRiseSeconds : RiseSeconds;
+        }
         if (!open)
         {
             Shown = MathF.Max(0, Shown - seconds / FallSeconds);
             return;
-        }
-        if (sceneBegan)
-        {
-            Shown = 0;
-            rise = SceneRiseSeconds;
         }
         Shown = MathF.Min(1, Shown + seconds / rise);
         if (Shown >= 1)

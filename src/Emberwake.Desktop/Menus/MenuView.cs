@@ -44,6 +44,9 @@ public sealed class MenuView
     /// <summary>How much the menu hides the level's interface: 1 while a covering menu is fully up, easing either way.</summary>
     public float Cover => drawnCovers ? fade.Shown : 0;
 
+    /// <summary>Whether the menu last drawn covers the level's interface (as the last frame showed it).</summary>
+    public bool Covering => drawnCovers && fade.Shown > 0;
+
     /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
     public void Frame(Letterbox box)
     {
@@ -61,6 +64,13 @@ public sealed class MenuView
         {
             (drawn, drawnCovers, drawnOnTitle) = (page, menus.CoversInterface, OnTitle());
         }
+        DrawOpen(screen);
+        session.Notices.Draw(painter, screen, realDelta);
+    }
+
+    /// <summary>The open (or closing) menu as it shows this frame, without the notices: the frame draws it, and so does the last picture of an ending scene.</summary>
+    public void DrawOpen(UiScreen screen)
+    {
         if (drawn is not null && fade.Shown > 0)
         {
             painter.Opacity = fade.Shown;
@@ -71,7 +81,6 @@ public sealed class MenuView
             DrawPage(drawn, drawnOnTitle);
             painter.Opacity = 1;
         }
-        session.Notices.Draw(painter, screen, realDelta);
     }
 
     private bool OnTitle() => !session.Menus.CoversLevel && session.Menus.Stack.Depth == 1;

@@ -7,7 +7,7 @@ namespace Emberwake.Desktop;
 /// One frame's picture of a scene as the window shows it: the lit world in the letterbox, the level's
 /// interface over it. The frame draws it, and so does the dissolve for the last look at an ending scene.
 /// </summary>
-public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInput input, PlayerSession session, MenuView menus)
+public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInput input, MenuView menus)
 {
     public Letterbox Box { get; set; }
 
@@ -20,8 +20,8 @@ public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInpu
         input.Layout.Build(scene, Screen);
     }
 
-    /// <summary>The picture on the window (or the render target in use).</summary>
-    public void Show(Scene? scene, float seconds)
+    /// <summary>The picture on the window (or the render target in use); <paramref name="covered"/> while a menu hides the level's interface.</summary>
+    public void Show(Scene? scene, float seconds, bool covered)
     {
         if (Box.Width < Box.WindowWidth || Box.Height < Box.WindowHeight)
         {
@@ -30,7 +30,7 @@ public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInpu
         world.Show(Box);
         // The level's interface goes at once when a menu covers it (the level's own pause screen stays
         // unseen under the menu) and rises again as the menu fades away.
-        if (!session.Menus.CoversInterface)
+        if (!covered)
         {
             ui.Draw(input.Layout, Screen, scene, seconds, 1 - menus.Cover);
         }

@@ -99,12 +99,16 @@ public static class WindowGame
         var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
         var wasFocused = IsWindowFocused();
         var skipDelta = false;
-        var picture = new ScenePicture(world, ui, input, session, menus);
-        // An ending scene is drawn once more as it stood, to dissolve into the next.
+        var picture = new ScenePicture(world, ui, input, menus);
+        // An ending scene is drawn once more as it stood, with the menu open over it, to dissolve into the next.
         engine.SceneEnding += ended =>
         {
             picture.Prepare(ended, 0);
-            crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () => picture.Show(ended, 0));
+            crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () =>
+            {
+                picture.Show(ended, 0, menus.Covering);
+                menus.DrawOpen(picture.Screen);
+            });
         };
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
@@ -151,7 +155,7 @@ public static class WindowGame
             var scene = engine.ActiveScene;
             picture.Prepare(scene, (float)seconds);
             BeginDrawing();
-            picture.Show(scene, (float)seconds);
+            picture.Show(scene, (float)seconds, session.Menus.CoversInterface);
             crossfade.Overlay(box.WindowWidth, box.WindowHeight, (float)real);
             tools.Draw(screen, box, world.View, scene);
             menus.Draw(screen, scene, GetFrameTime());

@@ -25,22 +25,31 @@ public class MenuFadeTests
     }
 
     [Fact]
-    public void A_menu_closing_fades_from_where_it_was_even_as_the_next_scene_begins()
+    public void A_menu_closing_fades_out_but_one_closing_as_its_scene_ends_leaves_with_the_scene()
     {
-        var fade = new MenuFade();
-        for (var i = 0; i < 60; i++)
-        {
-            fade.Follow(open: true, sceneBegan: false, Frame);
-        }
-
-        // New game on the title: the menu closes in the frame the prologue begins.
-        fade.Follow(open: false, sceneBegan: true, Frame);
+        var fade = Risen();
+        fade.Follow(open: false, sceneBegan: false, Frame);
         Assert.InRange(fade.Shown, 0.85f, 0.95f);
         for (var i = 0; i < (int)Math.Round(MenuFade.FallSeconds / Frame); i++)
         {
             fade.Follow(open: false, sceneBegan: false, Frame);
         }
         Assert.Equal(0f, fade.Shown);
+
+        // New game on the title: the menu closes in the frame the prologue begins, and dissolves with the title's picture.
+        fade = Risen();
+        fade.Follow(open: false, sceneBegan: true, Frame);
+        Assert.Equal(0f, fade.Shown);
+    }
+
+    private static MenuFade Risen()
+    {
+        var fade = new MenuFade();
+        for (var i = 0; i < 60; i++)
+        {
+            fade.Follow(open: true, sceneBegan: false, Frame);
+        }
+        return fade;
     }
 
     [Fact]
