@@ -16,6 +16,9 @@ public sealed class TextBlock
     private float wrapWidth = -1;
     private int fontSize = -1;
 
+    /// <summary>How the words come in when they replace others.</summary>
+    public WordsRise Rise { get; } = new();
+
     public int LineCount => lines.Count;
 
     public byte[] Line(int index) => lines[index];

@@ -72,7 +72,7 @@ public sealed unsafe class UiRenderer
             var text = element.GameObject.GetComponent<Text>();
             if (text is not null && (text.InPlay || !element.Shown) && text.Value.Length > 0)
             {
-                DrawText(text, place, element.Pressed, screen.Scale, shown);
+                DrawText(text, place, element.Pressed, screen.Scale, shown, seconds);
             }
         }
     }
@@ -113,7 +113,7 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private void DrawText(Text text, ScreenRect place, bool pressed, float scale, float shown)
+    private void DrawText(Text text, ScreenRect place, bool pressed, float scale, float shown, float seconds)
     {
         var font = atlas.Font;
         var size = UiScreen.TextSize(text.FontSize, scale, font.BaseSize);
@@ -122,10 +122,12 @@ public sealed unsafe class UiRenderer
             block = new TextBlock();
             blocks.Add(text, block);
         }
-        block.Update(font, Words is null ? text.Value : Words(text.Value), place.Width, size);
+        var words = Words is null ? text.Value : Words(text.Value);
+        block.Update(font, words, place.Width, size);
+        block.Rise.Follow(words, seconds);
         var lineHeight = size * 1.25f;
         var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
-        var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown), pressed ? PressedBrightness : 1f);
+        var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown * block.Rise.Shown), pressed ? PressedBrightness : 1f);
         for (var line = 0; line < block.LineCount; line++)
         {
             var width = block.LineWidth(line);
