@@ -23,6 +23,8 @@ public sealed unsafe class UiRenderer
     private readonly Dictionary<Image, float> fades = [];
     private float[] opacity = new float[64];
     private Scene? blocksScene;
+    private int frame;
+    private bool sceneBegins;
 
     public UiRenderer(Atlas atlas, MissingPictures missing)
     {
@@ -40,6 +42,8 @@ public sealed unsafe class UiRenderer
     public void Draw(UiLayout layout, UiScreen screen, Scene? scene, float seconds, float whole = 1)
     {
         var fresh = !ReferenceEquals(scene, blocksScene);
+        frame++;
+        sceneBegins = fresh;
         if (fresh)
         {
             blocks.Clear();
@@ -124,7 +128,7 @@ public sealed unsafe class UiRenderer
         }
         var words = Words is null ? text.Value : Words(text.Value);
         block.Update(font, words, place.Width, size);
-        block.Rise.Follow(words, seconds);
+        block.Rise.Follow(words, frame, sceneBegins, seconds);
         var lineHeight = size * 1.25f;
         var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
         var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown * block.Rise.Shown), pressed ? PressedBrightness : 1f);
