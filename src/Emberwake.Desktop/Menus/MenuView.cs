@@ -41,11 +41,8 @@ public sealed class MenuView
     /// <summary>Where the lines of a page are this frame (for pointers before the frame, and for drawing after).</summary>
     public MenuLayoutSource Layout { get; }
 
-    /// <summary>How much the menu hides the level's interface: 1 while a covering menu is fully up, easing either way.</summary>
+    /// <summary>How much the menu hides the level's interface (as the last frame showed it): 1 while a covering menu is fully up, easing either way.</summary>
     public float Cover => drawnCovers ? fade.Shown : 0;
-
-    /// <summary>Whether the menu last drawn covers the level's interface (as the last frame showed it).</summary>
-    public bool Covering => drawnCovers && fade.Shown > 0;
 
     /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
     public void Frame(Letterbox box)

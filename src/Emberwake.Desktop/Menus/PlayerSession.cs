@@ -86,7 +86,7 @@ public sealed class PlayerSession
     {
         fileBindings = file;
         Controls = new ControlMap(file, Files.Settings.Controls);
-        input.Rebind(engine, menus ? Controls.Bindings() : file);
+        UseBindings();
         Menus.Stack.Current?.Refresh();
     }
 
@@ -124,5 +124,6 @@ public sealed class PlayerSession
         }
     }
 
-    private void UseBindings() => input.Rebind(engine, Controls.Bindings());
+    // With the menus off an input script plays the game on the file's own bindings, without the player's remaps.
+    private void UseBindings() => input.Rebind(engine, menus ? Controls.Bindings() : fileBindings);
 }

@@ -106,7 +106,7 @@ public static class WindowGame
             picture.Prepare(ended, 0);
             crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () =>
             {
-                picture.Show(ended, 0, menus.Covering);
+                picture.Show(ended, 0, menus.Cover > 0);
                 menus.DrawOpen(picture.Screen);
             });
         };
