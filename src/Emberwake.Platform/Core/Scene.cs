@@ -29,6 +29,9 @@ public sealed class Scene
     /// <summary>Where the scene came from (a file path), for messages.</summary>
     public string? Source { get; init; }
 
+    /// <summary>The look the scene file names for drawing it (a folder of content/looks), or null for the plain one.</summary>
+    public string? Look { get; init; }
+
     public PhysicsWorld Physics { get; }
 
     /// <summary>The scene's own layer names: each scene may name up to 32, whatever scenes ran before it.</summary>

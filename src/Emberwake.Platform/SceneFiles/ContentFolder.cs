@@ -13,6 +13,18 @@ public static class ContentFolder
 
     public const string Prefabs = "prefabs";
 
+    /// <summary>A folder of looks, one folder each, named as scene files' "look" names them.</summary>
+    public const string Looks = "looks";
+
+    /// <summary>The looks of that content folder: the names of the folders in its looks folder.</summary>
+    public static SortedSet<string> LooksOf(string contentFolder)
+    {
+        var folder = Path.Combine(contentFolder, Looks);
+        return Directory.Exists(folder)
+            ? new SortedSet<string>(Directory.GetDirectories(folder).Select(Path.GetFileName).OfType<string>(), StringComparer.Ordinal)
+            : new SortedSet<string>(StringComparer.Ordinal);
+    }
+
     /// <summary>The keyboard and gamepad bindings file of that content folder.</summary>
     public static string BindingsFile(string contentFolder) => Path.Combine(contentFolder, "input", "bindings.json");
 

@@ -11,7 +11,7 @@ internal static class SceneBuilder
 {
     public static Scene Build(SceneDefinition definition, Engine engine, AnimationLibrary animations)
     {
-        var scene = new Scene(engine, definition.Name) { Source = definition.Source };
+        var scene = new Scene(engine, definition.Name) { Source = definition.Source, Look = definition.Look };
         try
         {
             var context = new BuildContext(scene.Layers);

@@ -5,6 +5,9 @@ internal sealed class SceneDefinition(string name, string source, List<ObjectDef
 {
     public string Name { get; } = name;
 
+    /// <summary>The look the scene is drawn in (its tiles, backdrop and details), or null for the plain one.</summary>
+    public string? Look { get; init; }
+
     /// <summary>The file as messages name it.</summary>
     public string Source { get; } = source;
 

@@ -18,6 +18,9 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     public PrefabLibrary Prefabs { get; } = prefabs ?? new PrefabLibrary(registry);
 
+    /// <summary>The looks a scene file may name, or null to take any (a catalog of scenes given as text).</summary>
+    public IReadOnlySet<string>? Looks { get; private set; }
+
     /// <summary>The faults of content files that could not be added, one line each, naming file and place.</summary>
     public IReadOnlyList<string> Problems => problems;
 
@@ -33,7 +36,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// </summary>
     public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder, bool withScenes = true)
     {
-        var catalog = new SceneFileCatalog(registry);
+        var catalog = new SceneFileCatalog(registry) { Looks = ContentFolder.LooksOf(contentFolder) };
         catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), "content/" + ContentFolder.Animations));
         catalog.problems.AddRange(catalog.Prefabs.AddFolder(Path.Combine(contentFolder, ContentFolder.Prefabs), "content/" + ContentFolder.Prefabs));
         if (!withScenes)
@@ -87,7 +90,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     private string Add(string text, string source, bool replace)
     {
-        var definition = SceneFileParser.Parse(text, source, Registry, Prefabs);
+        var definition = SceneFileParser.Parse(text, source, Registry, Prefabs, Looks);
         if (!replace && scenes.TryGetValue(definition.Name, out var existing) && existing.Source != source)
         {
             throw new SceneLoadException($"{source}: the scene name {QuotedText.Of(definition.Name)} is already used by {existing.Source}");

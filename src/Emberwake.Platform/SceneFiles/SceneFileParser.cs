@@ -11,31 +11,34 @@ namespace Emberwake.Platform.SceneFiles;
 internal sealed class SceneFileParser
 {
     private const string SchemaKey = "$schema";
-    private static readonly string[] RootKeys = [SchemaKey, "name", "templates", "objects", "tiles"];
+    private static readonly string[] RootKeys = [SchemaKey, "name", "look", "templates", "objects", "tiles"];
     private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children"];
     private static readonly string[] GridKeys = ["origin", "legend", "rows"];
     private static readonly string[] ComponentOwnKeys = ["type", "id"];
 
     private readonly ComponentRegistry registry;
     private readonly PrefabLibrary? prefabs;
+    private readonly IReadOnlySet<string>? looks;
     private readonly Dictionary<string, JsonElement> templateJson = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectDefinition> templates = new(StringComparer.Ordinal);
     private readonly List<string> making = [];
     private string? prefabRoot;
     private long tileCount;
 
-    private SceneFileParser(ComponentRegistry registry, PrefabLibrary? prefabs)
+    private SceneFileParser(ComponentRegistry registry, PrefabLibrary? prefabs, IReadOnlySet<string>? looks = null)
     {
         this.registry = registry;
         this.prefabs = prefabs;
+        this.looks = looks;
     }
 
-    public static SceneDefinition Parse(string text, string source, ComponentRegistry registry, PrefabLibrary? prefabs = null)
+    /// <summary>Parses a scene file; with <paramref name="looks"/> its "look" must be one of them.</summary>
+    public static SceneDefinition Parse(string text, string source, ComponentRegistry registry, PrefabLibrary? prefabs = null, IReadOnlySet<string>? looks = null)
     {
         using var document = SceneJson.Parse(text, source);
         try
         {
-            return new SceneFileParser(registry, prefabs).Read(document.RootElement, source);
+            return new SceneFileParser(registry, prefabs, looks).Read(document.RootElement, source);
         }
         catch (SceneFileException error)
         {
@@ -97,6 +100,7 @@ internal sealed class SceneFileParser
         {
             throw new SceneFileException("name", "the scene name is empty");
         }
+        var look = root.TryGetProperty("look", out var lookJson) ? ReadLook(lookJson) : null;
         if (root.TryGetProperty("templates", out var templatesJson))
         {
             foreach (var template in SceneJson.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
@@ -125,7 +129,19 @@ internal sealed class SceneFileParser
             Template(key, "templates");
         }
         CheckUniqueIds(objects, new Dictionary<string, string>(StringComparer.Ordinal));
-        return new SceneDefinition(name, source, objects);
+        return new SceneDefinition(name, source, objects) { Look = look };
+    }
+
+    private string ReadLook(JsonElement json)
+    {
+        var look = ValueReader.ReadString(json, typeof(string), "look");
+        if (looks is not null && !looks.Contains(look))
+        {
+            throw looks.Count == 0
+                ? new SceneFileException("look", $"no look named {QuotedText.Of(look)} (there are no looks in content/{ContentFolder.Looks})")
+                : SceneJson.UnknownKey("look", "no look named", look, looks.Order(StringComparer.Ordinal));
+        }
+        return look;
     }
 
     private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey)

@@ -52,6 +52,7 @@ public sealed class SceneSchema
         {
             ["$schema"] = OfType("string"),
             ["name"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the name that scene loads use" },
+            ["look"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the look the scene is drawn in: the name of a folder of content/looks" },
             ["templates"] = new JsonObject { ["type"] = "object", ["additionalProperties"] = schema.ObjectReference(inTemplate: true) },
             ["objects"] = ListOf(schema.ObjectReference(inTemplate: false)),
             ["tiles"] = new JsonObject { ["anyOf"] = new JsonArray(grid, ListOf(grid.DeepClone().AsObject())) },

@@ -108,4 +108,35 @@ public class SceneFileCatalogTests
         var deep = Directory.CreateDirectory(Path.Combine(content.Root, "src", "bin", "Debug")).FullName;
         Assert.Equal(content.Content, ContentFolder.Find(deep));
     }
+
+    [Theory]
+    [InlineData("cave", null)]
+    [InlineData("Cave", "content/scenes/a.json: look: no look named \"Cave\" (did you mean \"cave\"?)")]
+    [InlineData("celar", "content/scenes/a.json: look: no look named \"celar\" (did you mean \"cellar\"?)")]
+    [InlineData("swamp", "content/scenes/a.json: look: no look named \"swamp\"")]
+    public void A_scene_names_a_look_of_the_looks_folder_or_is_refused_with_the_nearest(string look, string? problem)
+    {
+        using var content = new ContentFolderFixture()
+            .Scene("a.json", $$"""{ "name": "L", "look": "{{look}}", "objects": [] }""");
+        foreach (var folder in new[] { "cave", "cellar" })
+        {
+            Directory.CreateDirectory(Path.Combine(content.Content, ContentFolder.Looks, folder));
+        }
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal(problem is null ? [] : [problem], catalog.Problems);
+        var test = new TestEngine(catalog);
+        Assert.Equal(problem is null, test.Engine.Start("L"));
+        Assert.Equal(problem is null ? look : null, problem is null ? test.Scene.Look : null);
+    }
+
+    [Fact]
+    public void Without_a_looks_folder_a_look_is_refused_saying_there_are_none()
+    {
+        using var content = new ContentFolderFixture().Scene("a.json", """{ "name": "L", "look": "cave" }""");
+
+        var problem = Assert.Single(SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content).Problems);
+
+        Assert.Equal("content/scenes/a.json: look: no look named \"cave\" (there are no looks in content/looks)", problem);
+    }
 }
