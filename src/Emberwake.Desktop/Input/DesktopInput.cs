@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwake.Game;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
@@ -197,7 +198,7 @@ public sealed class DesktopInput : IInputProvider
         foreach (var target in scene.Objects)
         {
             // The bindings file's own word on a control's id wins over the go-on keys.
-            if ((target.Id is null || !boundIds.Contains(target.Id)) && GoOnControl.Offered(target))
+            if ((target.Id is null || !boundIds.Contains(target.Id)) && GameDoor.OffersGoOn(target))
             {
                 foreach (var input in goOnInputs)
                 {

@@ -5,28 +5,24 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The desktop's menus over the game's scenes. On the title they take the place of the scene's own buttons
-/// (Begin and Credits, and their key hint), which the window hides; they start the game the way those buttons
-/// do. In a level, the game's own pause (its time scale 0 and its pause menu) opens the desktop's pause menu
-/// over it, and the level's interface is not drawn while it shows. Scenes without the game's scripts for these
-/// (a scene file of a level maker) get no menu.
+/// The desktop's menus over the game's scenes, reaching the game through its <see cref="GameDoor"/>. On the
+/// title they take the place of the scene's own buttons (Begin and Credits, and their key hint), which the door
+/// hides; they start the game the way those buttons do. In a level, the game's own pause opens the desktop's
+/// pause menu over it, and the level's interface is not drawn while it shows. Scenes without the game's
+/// scripts for these (a scene file of a level maker) get no menu.
 /// </summary>
 public sealed class DesktopMenus
 {
-    public const string TitleScene = "Main Menu";
-
-    /// <summary>The title scene's own controls and key hint, replaced by the menu: by id, or by name where there is no id.</summary>
-    private static readonly string[] ReplacedOnTitle = ["start", "credits", "Keys"];
-
     private readonly Engine engine;
+    private readonly GameDoor game;
     private readonly PlayerSession session;
     private readonly OpenMenus stack = new();
-    private Pause? pause;
     private bool onTitle;
 
     public DesktopMenus(Engine engine, PlayerSession session)
     {
         this.engine = engine;
+        game = GameDoor.For(engine);
         this.session = session;
     }
 
@@ -44,27 +40,20 @@ public sealed class DesktopMenus
 
     public void SceneLoaded(Scene scene)
     {
-        pause = scene.FindFirst<Pause>();
-        onTitle = scene.Name == TitleScene && scene.FindFirst<Begin>() is not null;
+        onTitle = game.OnTitle;
         if (!onTitle)
         {
             stack.Close();
             return;
         }
-        foreach (var target in scene.Objects)
-        {
-            if (ReplacedOnTitle.Contains(target.Id) || ReplacedOnTitle.Contains(target.Name))
-            {
-                target.SetActive(false);
-            }
-        }
+        game.HideTitleButtons();
         stack.Open(TitlePage());
     }
 
     /// <summary>Before the engine's frame: opens the pause menu over a paused level, and acts on the player's commands.</summary>
     public void Update(DeviceWatch watch, MenuLayoutSource layout)
     {
-        if (!stack.IsOpen && pause is { } level && engine.Time.TimeScale <= 0 && level.PausemenuUI is { ActiveSelf: true })
+        if (!stack.IsOpen && game.IsPaused)
         {
             stack.Open(PausePage(), Resume);
             watch.Consume();
@@ -99,19 +88,13 @@ public sealed class DesktopMenus
         {
             items.Add(new MenuItem("Continue", () => engine.LoadScene(furthest)));
         }
-        items.Add(new MenuItem("New game", () => engine.ActiveScene?.FindFirst<Begin>()?.startgame()));
+        items.Add(new MenuItem("New game", game.StartGame));
         if (session.Files.Progress.Reached.Count > 0)
         {
             items.Add(new MenuItem("Levels", () => stack.Push(LevelsPage())));
         }
         items.Add(new MenuItem("Settings", () => stack.Push(session.SettingsPage(stack))));
-        items.Add(new MenuItem("Credits", () =>
-        {
-            if (engine.ActiveScene?.FindFirst<MainMenu>() is { } menu)
-            {
-                engine.LoadScene(menu.leveltoload);
-            }
-        }));
+        items.Add(new MenuItem("Credits", game.ShowCredits));
         items.Add(new MenuItem("Quit", () => QuitRequested = true));
         return new MenuPage("", items);
     }
@@ -137,26 +120,21 @@ public sealed class DesktopMenus
         new MenuItem("Resume", Resume),
         new MenuItem("Restart", () =>
         {
-            var restart = engine.ActiveScene?.FindFirst<Restart>();
             Resume();
-            restart?.Redo();
+            game.Restart();
         }),
         new MenuItem("Settings", () => stack.Push(session.SettingsPage(stack))),
         new MenuItem("Back to the title", () =>
         {
             Resume();
-            engine.LoadScene(TitleScene);
+            game.ToTitle();
         }),
     ]);
 
-    /// <summary>The game's own resume, as its pause menu's button does it (the time scale is the pause itself).</summary>
     private void Resume()
     {
         stack.Close();
-        if (engine.Time.TimeScale <= 0)
-        {
-            pause?.ToggleStopgame();
-        }
+        game.Resume();
     }
 
     public static string Time(double seconds)

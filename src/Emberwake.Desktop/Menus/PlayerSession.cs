@@ -1,3 +1,4 @@
+using Emberwake.Game;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
@@ -22,7 +23,8 @@ public sealed class PlayerSession
         this.menus = menus;
         fileBindings = input.Bindings;
         Files = PlayerFiles.Open(folders, engine.Log);
-        Tracker = new LevelTracker(Files);
+        Game = GameDoor.For(engine);
+        Tracker = new LevelTracker(Files, Game);
         Controls = new ControlMap(fileBindings, Files.Settings.Controls);
         Settings = new SettingsMenu(this);
         Remap = new RemapMenu(this);
@@ -31,12 +33,15 @@ public sealed class PlayerSession
         if (menus)
         {
             engine.SceneLoaded += Menus.SceneLoaded;
-            engine.SceneLoaded += scene => LongerBreath.Apply(scene, Files.Settings.BreathInTheDark);
+            Game.BreathInTheDark = Files.Settings.BreathInTheDark;
             UseBindings();
         }
     }
 
     public PlayerFiles Files { get; }
+
+    /// <summary>The way into the game's scripts.</summary>
+    public GameDoor Game { get; }
 
     public LevelTracker Tracker { get; }
 
@@ -73,7 +78,10 @@ public sealed class PlayerSession
         Files.ChangeSettings(settings);
         Controls = new ControlMap(fileBindings, settings.Controls);
         UseBindings();
-        LongerBreath.Apply(engine.ActiveScene, settings.BreathInTheDark);
+        if (menus)
+        {
+            Game.BreathInTheDark = settings.BreathInTheDark;
+        }
         SettingsChanged?.Invoke(settings);
         Menus.Stack.Current?.Refresh();
     }

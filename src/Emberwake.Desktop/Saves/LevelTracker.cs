@@ -12,14 +12,24 @@ namespace Emberwake.Desktop;
 public sealed class LevelTracker
 {
     private readonly PlayerFiles files;
+    private readonly GameDoor game;
     private string? level;
     private string? next;
-    private playercontrols? player;
-    private bool wasDead;
     private double seconds;
     private int deaths;
 
-    public LevelTracker(PlayerFiles files) => this.files = files;
+    public LevelTracker(PlayerFiles files, GameDoor game)
+    {
+        this.files = files;
+        this.game = game;
+        game.Happened += moment =>
+        {
+            if (moment == GameMoment.Died && level is not null)
+            {
+                deaths++;
+            }
+        };
+    }
 
     public void SceneLoaded(Scene scene)
     {
@@ -29,11 +39,9 @@ public sealed class LevelTracker
             files.SaveProgress();
         }
         var previous = level;
-        player = scene.FindFirst<playercontrols>();
-        level = player is null ? null : scene.Name;
-        next = player?.leveltoload;
+        level = game.Level;
+        next = game.NextScene;
         seconds = 0;
-        wasDead = false;
         if (level is null)
         {
             return;
@@ -51,15 +59,9 @@ public sealed class LevelTracker
     /// <summary>After each frame: the game time that passed in it.</summary>
     public void Frame(float gameDelta)
     {
-        if (player is null)
+        if (level is not null)
         {
-            return;
+            seconds += gameDelta;
         }
-        seconds += gameDelta;
-        if (player.death && !wasDead)
-        {
-            deaths++;
-        }
-        wasDead = player.death;
     }
 }

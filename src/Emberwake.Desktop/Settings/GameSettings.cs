@@ -1,3 +1,4 @@
+using Emberwake.Game;
 using System.Text.Json.Nodes;
 
 namespace Emberwake.Desktop;
@@ -11,7 +12,7 @@ public sealed class GameSettings
     public const int FormatVersion = 1;
 
     /// <summary>The choices of a longer breath in the dark, in seconds; the first is the game's own.</summary>
-    public static readonly IReadOnlyList<float> BreathChoices = [0.1f, 0.25f, 0.5f, 1f];
+    public static readonly IReadOnlyList<float> BreathChoices = [GameDoor.GameBreath, 0.25f, 0.5f, 1f];
 
     public const float SlowestSpeed = 0.5f;
 

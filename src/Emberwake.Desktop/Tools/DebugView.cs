@@ -138,15 +138,15 @@ public sealed class DebugView
         lines[0].Clear().Add("debug view (F3)  ").Add(scene?.Name ?? "no scene");
         lines[1].Clear().Add("frame ").Add(FrameTimes.Last, "F1").Add(" ms, p99 ").Add(FrameTimes.P99, "F1")
             .Add(" ms;  work ").Add(WorkTimes.Last, "F1").Add(" ms, p99 ").Add(WorkTimes.P99, "F1").Add(" ms");
-        var player = scene?.FindFirst<playercontrols>();
-        if (player is null)
+        var game = scene is null ? null : GameDoor.For(scene.Engine);
+        if (game?.LightLeft is not { } left)
         {
             lines[2].Clear().Add("no player");
         }
         else
         {
-            lines[2].Clear().Add("light timer ").Add(Math.Max(player.timebeforedeath, 0f), "F3").Add(" s")
-                .Add(player.inlightrange ? ", in light" : ", in the dark").Add(player.death ? ", dead" : "");
+            lines[2].Clear().Add("light timer ").Add(Math.Max(left, 0f), "F3").Add(" s")
+                .Add(game.InLight ? ", in light" : ", in the dark").Add(game.IsDead ? ", dead" : "");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwake.Desktop.Tools;
+using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 using Raylib_cs;
@@ -20,8 +21,7 @@ public static class WindowGame
     public const int DefaultHeight = 720;
     public const string Title = "Emberwake";
 
-    /// <summary>Where the game begins; content whose title does not load (a level maker's own) starts in its first level.</summary>
-    public const string TitleScene = "Main Menu";
+    /// <summary>Where content whose title does not load (a level maker's own) starts.</summary>
     public const string FirstLevel = "Level 1";
 
     /// <summary>Plays until the window closes or the frame count is reached; the exit code (0 when all went well).</summary>
@@ -68,7 +68,7 @@ public static class WindowGame
         using (var crossfade = new SceneCrossfade())
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
-            var first = options.Scene ?? (scenes.Contains(TitleScene) ? TitleScene : FirstLevel);
+            var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font);
             if (!engine.Start(first))
             {

@@ -13,5 +13,5 @@ public sealed class BacktoMainMenu : Script
         }
     }
 
-    public void Endcredits() => LoadScene("Main Menu");
+    public void Endcredits() => LoadScene(GameDoor.TitleScene);
 }

@@ -69,6 +69,7 @@ public abstract class CarriedTorch : CarriedItem
         if (held && pc.ifUnlitLampTouch)
         {
             Log("Light the Lamp");
+            GameDoor.Tell(Engine, GameMoment.TorchIntoLamp);
             Transform.SetParent(temporaryHome.Transform);
             if (!FlipsLampFlagsOnTakeOut)
             {
@@ -82,6 +83,7 @@ public abstract class CarriedTorch : CarriedItem
         if (held && !pc.ifLitLampTouch)
         {
             Log("Drop Torch");
+            GameDoor.Tell(Engine, GameMoment.TorchDropped);
             LetFall();
             Transform.SetParent(null);
             return;
@@ -94,6 +96,7 @@ public abstract class CarriedTorch : CarriedItem
         if (handsFree && pc.ifLitLampTouch && parented)
         {
             Log("Take Out Torch");
+            GameDoor.Tell(Engine, GameMoment.TorchOutOfLamp);
             TakeIntoHand();
             if (FlipsLampFlagsOnTakeOut)
             {
@@ -107,6 +110,7 @@ public abstract class CarriedTorch : CarriedItem
         if (handsFree && !dropDelay && !pc.ifLitLampTouch && !parented)
         {
             Log("Pick Up Torch");
+            GameDoor.Tell(Engine, GameMoment.TorchTaken);
             TakeIntoHand();
             dropDelay = true;
             StartRoutine(PickUpDelay());

@@ -35,6 +35,7 @@ public sealed class keybehaviour : CarriedItem
             LetFall();
             DetachFromParent();
             Log("Key Drop");
+            GameDoor.Tell(Engine, GameMoment.KeyDropped);
             return;
         }
         if (!keytouching || pc.holdingtorchinhand || dropDelay)
@@ -42,6 +43,7 @@ public sealed class keybehaviour : CarriedItem
             return;
         }
         Log("Key Pickup");
+        GameDoor.Tell(Engine, GameMoment.KeyTaken);
         var facingRight = pc.facingRight;
         var hand = player.Transform.Position;
         // Facing left mirrors the offset on every axis and flips the picture.

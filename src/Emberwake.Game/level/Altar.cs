@@ -22,6 +22,10 @@ public sealed class Altar : Script
     {
         if (other.Tag == "Torch")
         {
+            if (!activated)
+            {
+                GameDoor.Tell(Engine, GameMoment.AltarLit);
+            }
             activated = true;
             StartRoutine(Saviour());
         }

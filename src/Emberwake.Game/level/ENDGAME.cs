@@ -29,6 +29,7 @@ public sealed class ENDGAME : PlayerContact
         {
             openSound.Play();
             Log("Win");
+            GameDoor.Tell(Engine, GameMoment.DoorOpened);
             sound = true;
             doorunlocked = true;
             txxxx.SetActive(true);

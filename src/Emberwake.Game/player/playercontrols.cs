@@ -11,7 +11,7 @@ namespace Emberwake.Game;
 public sealed class playercontrols : Script
 {
     /// <summary>Seconds of darkness the character survives; also the refill of a light contact or a held torch.</summary>
-    private const float LightBudget = 0.1f;
+    private const float LightBudget = GameDoor.GameBreath;
 
     private static readonly Wait DeathPose = Wait.ForSeconds(0.5f);
     private static readonly Wait DeathToHidden = Wait.ForSeconds(1f);
@@ -79,6 +79,7 @@ public sealed class playercontrols : Script
         {
             LoadScene(leveltoload);
             Log("finishlevel");
+            GameDoor.Tell(Engine, GameMoment.LeftThroughDoor);
             return;
         }
         if (!isGrounded || jumpcount < 1)
@@ -99,6 +100,10 @@ public sealed class playercontrols : Script
     {
         StartRoutine(Dead());
         deathSound.Play();
+        if (!death)
+        {
+            GameDoor.Tell(Engine, GameMoment.Died);
+        }
         death = true;
     }
 

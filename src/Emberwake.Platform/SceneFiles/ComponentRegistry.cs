@@ -29,10 +29,10 @@ public sealed class ComponentRegistry
 
     public IEnumerable<string> Names => types.Keys;
 
-    /// <summary>Adds every script class (not abstract, not generic) of the assembly under its class name.</summary>
+    /// <summary>Adds every public script class (not abstract, not generic) of the assembly under its class name.</summary>
     public ComponentRegistry RegisterAssembly(Assembly assembly)
     {
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in assembly.GetExportedTypes())
         {
             if (typeof(Script).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Emberwake.Desktop.Cli;
+using Emberwake.Game;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Tests.Saves;
@@ -61,7 +62,7 @@ public class LevelTrackerTests
         {
             InputProvider = HeadlessInputScript.Parse(input, "test input"),
         };
-        var tracker = new LevelTracker(files);
+        var tracker = new LevelTracker(files, GameDoor.For(engine));
         engine.SceneLoaded += tracker.SceneLoaded;
         var loadFrame = -1;
         engine.SceneLoaded += loaded => loadFrame = loaded.Name == until && loadFrame < 0 ? (int)engine.Time.FrameCount : loadFrame;

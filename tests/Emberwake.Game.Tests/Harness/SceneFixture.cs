@@ -74,6 +74,13 @@ public sealed class SceneFixture
         return this;
     }
 
+    /// <summary>Adds an object to the scene, written as a scene file writes it.</summary>
+    public SceneFixture With(string objectJson)
+    {
+        ((JsonArray)root["objects"]!).Add(JsonNode.Parse(objectJson));
+        return this;
+    }
+
     /// <summary>Leaves the object out, with every field that referred to it.</summary>
     public SceneFixture Without(string id)
     {
