@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwake.Game;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
@@ -27,6 +28,12 @@ public sealed class LightField
     /// </summary>
     public const float Knee = 1f;
     public const float Headroom = 0.6f;
+
+    /// <summary>
+    /// The most a light that keeps no one alive (a lamp's ember, a key's gleam, an open door's glow) shows of
+    /// the world, as a luminance: a glint that marks a thing in the dark, never a place that looks safe.
+    /// </summary>
+    public const float Glint = 0.04f;
 
     /// <summary>What the dark leaves visible as a factor on the world's colours: almost nothing, a hint of cold blue.</summary>
     public static readonly Vector3 Ambient = new(0.03f, 0.03f, 0.045f);
@@ -76,7 +83,7 @@ public sealed class LightField
         for (var i = 0; i < Count; i++)
         {
             ref readonly var spot = ref spots[i];
-            sum += MapValue(spot) * LightTexture.Falloff(Vector2.Distance(point, spot.Centre) / spot.Radius);
+            sum += MapValue(spot) * LightProfile.At(Vector2.Distance(point, spot.Centre), spot.Radius, spot.Area);
         }
         return Shown(Vector3.Min(sum, Vector3.One) / MapShare);
     }
@@ -89,6 +96,9 @@ public sealed class LightField
             ? light * ((Knee + Headroom * (1f - MathF.Exp((Knee - strongest) / Headroom))) / strongest)
             : light;
     }
+
+    /// <summary>How bright a light of this colour looks, for the glint's limit.</summary>
+    public static float Luminance(Vector3 light) => 0.3f * light.X + 0.59f * light.Y + 0.11f * light.Z;
 
     /// <summary>What a spot adds to the light map at its full part.</summary>
     public static Vector3 MapValue(in LightSpot spot) => spot.Strength * (spot.Level * MapShare);
@@ -107,10 +117,30 @@ public sealed class LightField
         }
         ref var spot = ref spots[at];
         spot.Live = light.Radius > 0 && light.Intensity > 0;
-        spot.Centre = DrawnPlace.Of(light);
+        var area = AreaOf(light);
+        spot.Area = area is null ? 0 : area.Area.HalfSize.X;
+        spot.Centre = area is null ? DrawnPlace.Of(light) : AreaCentre(area);
         spot.Radius = light.Radius;
         var colour = light.Color;
-        spot.Strength = new Vector3(colour.R, colour.G, colour.B) * (light.Intensity * colour.A);
+        var strength = new Vector3(colour.R, colour.G, colour.B) * (light.Intensity * colour.A);
+        var seen = Luminance(strength);
+        spot.Strength = area is null && seen > Glint ? strength * (Glint / seen) : strength;
+    }
+
+    /// <summary>The light area that the light's own object is, when it is one and round.</summary>
+    private static CircleCollider? AreaOf(Light light) =>
+        light.GameObject.Tag == LightAreas.Tag && light.GameObject.GetComponent<CircleCollider>() is { InPlay: true } area ? area : null;
+
+    /// <summary>
+    /// Where the area lies as drawn: between physics steps like everything that moves, but not shifted to a
+    /// carrying hand, since the area that keeps her alive stays where the scripts hold it.
+    /// </summary>
+    private static Vector2 AreaCentre(CircleCollider area)
+    {
+        var transform = area.Transform;
+        var place = transform.GameObject.Scene.Physics.InterpolatedPosition(transform);
+        var offset = area.Area.Centre - new Vector2(transform.Position.X, transform.Position.Y);
+        return new Vector2(place.X, place.Y) + offset;
     }
 
     /// <summary>Moves every light towards on or off, and forgets those that have gone out.</summary>

@@ -21,12 +21,17 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
     private const int LightMapReduction = 2;
 
+    /// <summary>Sides of the polygon that draws a light's rings; at the light map's size no corner shows.</summary>
+    private const int LightSides = 40;
+
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
     private readonly SceneDrawIndex index;
     private readonly SpriteDrawOrder queue = new();
     private readonly SpriteDrawOrder unlit = new();
-    private readonly Texture2D spot;
+    private readonly float[] ringRadii = new float[LightProfile.Rings + 1];
+    private readonly float[] ringValues = new float[LightProfile.Rings + 1];
+    private readonly Vector2[] sides = new Vector2[LightSides + 1];
     private readonly Shader darkness;
     private readonly int lightMapLocation;
     private RenderTexture2D world;
@@ -38,7 +43,11 @@ public sealed class WorldRenderer : IDisposable
         this.missing = missing;
         index = new SceneDrawIndex(HalfSize);
         Lights = new LightField(index);
-        spot = LightTexture.Create();
+        for (var i = 0; i <= LightSides; i++)
+        {
+            var angle = MathF.Tau * i / LightSides;
+            sides[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
         world = LoadRenderTexture(PictureWidth, PictureHeight);
         lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
         SetTextureFilter(world.Texture, TextureFilter.Point);
@@ -113,7 +122,6 @@ public sealed class WorldRenderer : IDisposable
         UnloadShader(darkness);
         UnloadRenderTexture(world);
         UnloadRenderTexture(lights);
-        UnloadTexture(spot);
     }
 
     /// <summary>
@@ -191,22 +199,58 @@ public sealed class WorldRenderer : IDisposable
         return sprite.Sprite;
     }
 
+    /// <summary>Every light as its rings (<see cref="LightProfile"/>): a flat disc, then bands shaded from ring to ring.</summary>
     private void DrawLights()
     {
         var view = View;
         for (var i = 0; i < Lights.Count; i++)
         {
             ref readonly var light = ref Lights[i];
+            LightProfile.Fill(light.Radius, light.Area, ringRadii, ringValues);
+            var scale = view.PixelsPerUnit / LightMapReduction;
             var centre = view.WorldToPicture(light.Centre) / LightMapReduction;
-            var radius = light.Radius * view.PixelsPerUnit / LightMapReduction;
-            if (centre.X + radius < 0 || centre.Y + radius < 0 || centre.X - radius > lights.Texture.Width || centre.Y - radius > lights.Texture.Height)
+            var reach = ringRadii[^1] * scale;
+            if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > lights.Texture.Width || centre.Y - reach > lights.Texture.Height)
             {
                 continue;
             }
             var strength = LightField.MapValue(light);
-            var tint = Colours.ToRaylib(new Emberwake.Platform.Color(strength.X, strength.Y, strength.Z, 1));
-            DrawTexturePro(spot, new Rectangle(0, 0, LightTexture.Size, LightTexture.Size),
-                new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), Vector2.Zero, 0, tint);
+            Rlgl.CheckRenderBatchLimit(LightSides * 3 * (2 * LightProfile.Rings + 1));
+            Rlgl.Begin(DrawMode.Triangles);
+            var inner = ringRadii[0] * scale;
+            var full = Shade(strength, ringValues[0]);
+            for (var s = 0; s < LightSides; s++)
+            {
+                Vertex(centre, full);
+                Vertex(centre + sides[s + 1] * inner, full);
+                Vertex(centre + sides[s] * inner, full);
+            }
+            for (var r = 1; r <= LightProfile.Rings; r++)
+            {
+                var near = ringRadii[r - 1] * scale;
+                var far = ringRadii[r] * scale;
+                var nearShade = Shade(strength, ringValues[r - 1]);
+                var farShade = Shade(strength, ringValues[r]);
+                for (var s = 0; s < LightSides; s++)
+                {
+                    Vertex(centre + sides[s] * near, nearShade);
+                    Vertex(centre + sides[s + 1] * near, nearShade);
+                    Vertex(centre + sides[s + 1] * far, farShade);
+                    Vertex(centre + sides[s] * near, nearShade);
+                    Vertex(centre + sides[s + 1] * far, farShade);
+                    Vertex(centre + sides[s] * far, farShade);
+                }
+            }
+            Rlgl.End();
         }
+    }
+
+    private static Color Shade(Vector3 strength, float share) =>
+        Colours.ToRaylib(new Emberwake.Platform.Color(strength.X * share, strength.Y * share, strength.Z * share, 1));
+
+    private static void Vertex(Vector2 at, Color colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwake.Game;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Tests.Rendering;
@@ -81,6 +82,38 @@ public class LightFieldTests
         Assert.Equal(1f, LightField.Shown(Vector3.One).X, 5);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.3f, 1.95f)]
+    [InlineData(3.6f, 5.4f)]
+    [InlineData(8f, 9f)]
+    public void A_light_area_is_drawn_lit_to_its_edge_and_dark_a_little_past_it_whatever_its_size(float area, float reach)
+    {
+        var engine = SceneOf.Start(scene => Lamp(scene, "lamp", Vector2.Zero, active: true, area, reach));
+        var field = new LightField();
+        field.Update(engine.ActiveScene, Frame);
+
+        float Seen(float distance) => LightField.Luminance(field.At(new Vector2(distance, 0)));
+
+        Assert.True(Seen(area) >= 0.5f, $"the edge shows {Seen(area):0.00}");
+        Assert.True(Seen(area + 0.3f) < 0.15f, $"0.3 past the edge shows {Seen(area + 0.3f):0.00}");
+        Assert.True(Seen(area + 0.6f) < 0.1f, $"0.6 past the edge shows {Seen(area + 0.6f):0.00}");
+        Assert.True(Seen(area + 0.6f) > LightField.Luminance(LightField.Ambient), "past the edge the light still glows in the air");
+        engine.Shutdown();
+    }
+
+    [Fact]
+    public void A_light_that_keeps_no_one_alive_shows_no_more_than_a_glint_however_strong()
+    {
+        var engine = SceneOf.Start(scene => Lamp(scene, "glow", Vector2.Zero, active: true, area: 0, reach: 3));
+        engine.ActiveScene!.FindById("glow")!.GetComponent<Light>()!.Intensity = 5;
+        var field = new LightField();
+        field.Update(engine.ActiveScene, Frame);
+
+        Assert.Equal(LightField.Glint + LightField.Luminance(LightField.Ambient), LightField.Luminance(field.At(Vector2.Zero)), 3);
+        engine.Shutdown();
+    }
+
     private static List<float> Follow(LightField field, Scene? scene, int frames)
     {
         var levels = new List<float>();
@@ -92,12 +125,18 @@ public class LightFieldTests
         return levels;
     }
 
-    private static void Lamp(Scene scene, string id, Vector2 at, bool active)
+    /// <summary>A lamp's light and, unless <paramref name="area"/> is 0, the light area it draws.</summary>
+    private static void Lamp(Scene scene, string id, Vector2 at, bool active, float area = 2.6f, float reach = 4)
     {
         var lamp = scene.CreateObject(id);
         lamp.Id = id;
         lamp.Transform.Position = new Vector3(at, 0);
-        lamp.AddComponent(new Light { Color = new Color(1, 0.6f, 0.3f, 1), Radius = 4, Intensity = 1 });
+        if (area > 0)
+        {
+            lamp.Tag = LightAreas.Tag;
+            lamp.AddComponent(new CircleCollider { Radius = area, IsTrigger = true });
+        }
+        lamp.AddComponent(new Light { Color = new Color(1, 0.6f, 0.3f, 1), Radius = reach, Intensity = 1 });
         lamp.SetActive(active);
     }
 }
