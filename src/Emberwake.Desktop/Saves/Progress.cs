@@ -48,7 +48,7 @@ public sealed class Progress
                 entry["bestSeconds"] = Math.Round(record.BestSeconds, 3);
                 entry["fewestDeaths"] = record.FewestDeaths;
             }
-            levels.Add(entry);
+            levels.Add((JsonNode)entry);
         }
         return new JsonObject { ["levels"] = levels };
     }

@@ -58,7 +58,7 @@ public static class StateHash
 
     private static void Write(JsonProperty property, StringBuilder text)
     {
-        text.Append(JsonSerializer.Serialize(property.Name)).Append(':');
+        text.Append('"').Append(JsonEncodedText.Encode(property.Name).ToString()).Append("\":");
         Write(property.Value, text);
         text.Append(',');
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Emberwake.Platform.SceneFiles;
@@ -30,6 +31,7 @@ public sealed class ComponentRegistry
     public IEnumerable<string> Names => types.Keys;
 
     /// <summary>Adds every public script class (not abstract, not generic) of the assembly under its class name.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedBuild.KeptWhole)]
     public ComponentRegistry RegisterAssembly(Assembly assembly)
     {
         foreach (var type in assembly.GetExportedTypes())

@@ -198,7 +198,7 @@ public sealed class SceneSchema
                 ["type"] = new JsonObject { ["const"] = name },
                 ["id"] = new JsonObject { ["type"] = "string", ["description"] = "unique on its object, so a reference can pick it out" },
             }));
-            cases.Add(new JsonObject
+            cases.Add((JsonNode)new JsonObject
             {
                 ["if"] = new JsonObject { ["properties"] = new JsonObject { ["type"] = new JsonObject { ["const"] = name } } },
                 ["then"] = keys,

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Emberwake.Platform.SceneFiles;
@@ -36,6 +37,7 @@ public sealed class SceneType
     public SceneMember? Find(string key) => members.GetValueOrDefault(key);
 
     /// <summary>A new, empty instance; constructor failures come back as <see cref="SceneFileException"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimmedBuild.KeptWhole)]
     internal object Create(string place)
     {
         try
@@ -52,6 +54,7 @@ public sealed class SceneType
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
     private static SceneType Describe(Type type)
     {
         var members = new Dictionary<string, SceneMember>(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -41,7 +42,7 @@ internal static class ValueKinds
                 new JsonObject { ["target"] = ReferenceSchema(), ["call"] = new JsonObject { ["type"] = "string", ["pattern"] = "^.+\\.[^.]+$" } },
                 "target", "call"))),
         new(t => t.IsArray && t.GetArrayRank() == 1, _ => "a list",
-            (json, type, place) => new ArrayValue(place, type.GetElementType()!, Items(json, type, type.GetElementType()!, place)),
+            (json, type, place) => new ArrayValue(place, type, Items(json, type, type.GetElementType()!, place)),
             (t, schema) => SceneSchema.ListOf(schema.Value(t.GetElementType()!))),
         new(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>), _ => "a list",
             (json, type, place) => new ListValue(place, type, Items(json, type, type.GetGenericArguments()[0], place)),
@@ -53,6 +54,7 @@ internal static class ValueKinds
     public static ValueKind? Of(Type type) => ByType.GetOrAdd(type, t => All.FirstOrDefault(kind => kind.Fits(t)));
 
     /// <summary>A class of plain fields that a scene file writes as a nested object (a dialogue, an animation state).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
     public static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
         && type.GetConstructor(Type.EmptyTypes) is not null;

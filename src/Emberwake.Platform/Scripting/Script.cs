@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Platform;
 
@@ -15,9 +17,12 @@ public abstract class Script : Component
 
     protected Script()
     {
-        HasUpdate = UpdateOverridden.GetOrAdd(GetType(), static kind =>
-            kind.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Script));
+        HasUpdate = UpdateOverridden.GetOrAdd(GetType(), OverridesUpdate);
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
+    private static bool OverridesUpdate(Type kind) =>
+        kind.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Script);
 
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public bool Started { get; private set; }

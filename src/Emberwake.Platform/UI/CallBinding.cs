@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Platform;
 
@@ -83,6 +85,7 @@ public sealed class CallBinding
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
     private static MethodInfo? FindMethod(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
 }
