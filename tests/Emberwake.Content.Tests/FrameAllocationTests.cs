@@ -7,7 +7,7 @@ public sealed class FrameAllocationTests
 {
     private const double Delta = 1.0 / 60;
 
-    public static TheoryData<string> Levels => ["tutorial", "level-1", "level-2", "level-3"];
+    public static TheoryData<string> Levels => GameContent.Levels();
 
     /// <summary>
     /// With the time scale at 0 (a paused game) no physics step runs, so nothing of Aether's counts: every
@@ -47,8 +47,10 @@ public sealed class FrameAllocationTests
         engine.Frame(Delta);
         long measured = 0;
         int frames = 0, allocating = 0;
-        while (frames < 1400)
+        var limit = HeadlessOptions.FramesToEnd(input);
+        while (true)
         {
+            Assert.True(frames < limit, $"{file}: the level was still playing {HeadlessOptions.EndAllowance} frames after the replay's last action");
             var physics = level.Physics.LibraryStepBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Frame(Delta);

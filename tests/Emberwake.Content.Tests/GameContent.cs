@@ -22,6 +22,35 @@ public static class GameContent
         return files;
     }
 
+    /// <summary>The scene files (without ".json") whose scene is a level: it has a player (a <c>playercontrols</c>).</summary>
+    public static TheoryData<string> Levels()
+    {
+        var catalog = Catalog();
+        var levels = new TheoryData<string>();
+        foreach (var file in SceneFiles())
+        {
+            if (Build(catalog, SceneOf(catalog, file)).FindFirst<Game.playercontrols>() is not null)
+            {
+                levels.Add(file);
+            }
+        }
+        return levels;
+    }
+
+    /// <summary>The scene files (without ".json") that have a replay.</summary>
+    public static TheoryData<string> Replays()
+    {
+        var replays = new TheoryData<string>();
+        foreach (var file in SceneFiles())
+        {
+            if (File.Exists(ReplayPath(file)))
+            {
+                replays.Add(file);
+            }
+        }
+        return replays;
+    }
+
     /// <summary>The name of the scene in content/scenes/<paramref name="file"/>.json.</summary>
     public static string SceneOf(SceneFileCatalog catalog, string file)
     {
@@ -43,6 +72,29 @@ public static class GameContent
         var engine = new Engine(catalog, log: new EngineLog(TextWriter.Null)) { InputProvider = HeadlessInputScript.Load(ReplayPath(file)) };
         Assert.True(engine.Start(SceneOf(catalog, file)));
         return engine;
+    }
+
+    /// <summary>
+    /// Plays a started replay's engine a frame at a time to the frame in which its first scene ends, however
+    /// long that takes, and <paramref name="after"/> frames of what follows; yields each frame's number once
+    /// it has run. A scene still playing long after the replay's last action fails, saying so.
+    /// </summary>
+    public static IEnumerable<int> PlayToEnd(Engine engine, string file, int after = 0)
+    {
+        var first = engine.ActiveScene;
+        var input = (HeadlessInputScript)engine.InputProvider!;
+        var limit = HeadlessOptions.FramesToEnd(input);
+        int? ended = null;
+        for (var frame = 0; ended is null || frame <= ended + after; frame++)
+        {
+            Assert.True(ended is not null || frame < limit, $"{file}: \"{first?.Name}\" was still playing {HeadlessOptions.EndAllowance} frames after the replay's last action (frame {input.LastFrame})");
+            engine.Frame(HeadlessOptions.DefaultDelta);
+            if (ended is null && !ReferenceEquals(engine.ActiveScene, first))
+            {
+                ended = frame;
+            }
+            yield return frame;
+        }
     }
 
     /// <summary>Builds the scene on an engine of its own, for looking at what the scene data gives.</summary>

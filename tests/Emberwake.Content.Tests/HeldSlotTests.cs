@@ -6,21 +6,19 @@ namespace Emberwake.Content.Tests;
 /// <summary>The interface's slot shows what Seika holds, on every frame of a level's replay: the torch, the key, or nothing.</summary>
 public sealed class HeldSlotTests
 {
+    public static TheoryData<string> Levels => GameContent.Levels();
+
     [Theory]
-    [InlineData("tutorial")]
-    [InlineData("level-3")]
+    [MemberData(nameof(Levels))]
     public void The_slot_shows_the_torch_or_the_key_while_it_is_held_and_nothing_else(string file)
     {
-        var catalog = GameContent.Catalog();
-        var engine = new Engine(catalog, log: new EngineLog(TextWriter.Null)) { InputProvider = HeadlessInputScript.Load(GameContent.ReplayPath(file)) };
-        Assert.True(engine.Start(GameContent.SceneOf(catalog, file)));
+        var engine = GameContent.StartReplay(file);
         var scene = engine.ActiveScene!;
         var pc = scene.FindFirst<playercontrols>()!;
         var slot = scene.FindById("held")!.GetComponent<HeldSlot>()!;
         int torchFrames = 0, keyFrames = 0;
-        for (var frame = 0; frame < 1200 && ReferenceEquals(engine.ActiveScene, scene); frame++)
+        foreach (var frame in GameContent.PlayToEnd(engine, file))
         {
-            engine.Frame(1 / 60.0);
             if (!ReferenceEquals(engine.ActiveScene, scene) || !slot.InPlay)
             {
                 continue;

@@ -9,18 +9,7 @@ namespace Emberwake.Content.Tests;
 /// </summary>
 public sealed class HintOverlapTests
 {
-    public static TheoryData<string> Replays()
-    {
-        var replays = new TheoryData<string>();
-        foreach (var file in GameContent.SceneFiles())
-        {
-            if (File.Exists(GameContent.ReplayPath(file)))
-            {
-                replays.Add(file);
-            }
-        }
-        return replays;
-    }
+    public static TheoryData<string> Replays() => GameContent.Replays();
 
     [Theory]
     [MemberData(nameof(Replays))]
@@ -30,9 +19,12 @@ public sealed class HintOverlapTests
         var layout = new UiLayout();
         var screen = new UiScreen(1280, 720);
         var faults = new List<string>();
-        for (var frame = 0; frame < 1500 && faults.Count < 5; frame++)
+        foreach (var frame in GameContent.PlayToEnd(engine, file))
         {
-            engine.Frame(1 / 60.0);
+            if (faults.Count >= 5)
+            {
+                break;
+            }
             layout.Build(engine.ActiveScene, screen);
             var shown = ShownInterface.Words(layout).ToList();
             for (var i = 0; i < shown.Count; i++)

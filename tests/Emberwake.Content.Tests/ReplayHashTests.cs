@@ -1,8 +1,9 @@
 namespace Emberwake.Content.Tests;
 
 /// <summary>
-/// Where every replay ends, as a hash of the final state, against content/replays/hashes.txt: a change that
-/// moves any level's outcome shows there in review. .ci/replay-hashes checks the same across processes.
+/// Where every replay ends, as the frame its scene ends in and a hash of that scene as it ended, against
+/// content/replays/hashes.txt: a change that moves any level's outcome shows there in review, and only in
+/// that level's line. .ci/replay-hashes checks the same across processes.
 /// </summary>
 public sealed class ReplayHashTests
 {
@@ -10,7 +11,7 @@ public sealed class ReplayHashTests
 
     private static readonly string HashesPath = Path.Combine(GameContent.Folder, "replays", "hashes.txt");
 
-    public static TheoryData<string> Files => GameContent.SceneFiles();
+    public static TheoryData<string> Files => GameContent.Replays();
 
     [Theory]
     [MemberData(nameof(Files))]
@@ -18,16 +19,17 @@ public sealed class ReplayHashTests
     {
         var committed = Committed().GetValueOrDefault(file);
         Assert.True(committed != default, $"content/replays/hashes.txt has no line for {file}: {Regenerate}");
-        Assert.True(committed.Frames == ReplayRun.Frames(file), $"content/replays/hashes.txt plays {file} for {committed.Frames} frames, its replay now wants {ReplayRun.Frames(file)}: {Regenerate}");
 
-        var first = ReplayRun.Play(GameContent.Catalog(), file).Hash;
+        var run = ReplayRun.Play(GameContent.Catalog(), file);
+        var first = run.Hash;
         var second = ReplayRun.Play(GameContent.Catalog(), file).Hash;
 
+        Assert.True(committed.Frame == run.EndFrame, $"content/replays/hashes.txt ends {file} in frame {committed.Frame}, its scene now ends in frame {run.EndFrame}: {Regenerate}");
         Assert.True(first == second, $"{file} ends at {first}, then at {second} when played again in the same process");
         Assert.True(first == committed.Hash, $"{file} now ends at {first}, not at the committed {committed.Hash}: {Regenerate}");
     }
 
-    private static Dictionary<string, (int Frames, string Hash)> Committed()
+    private static Dictionary<string, (int Frame, string Hash)> Committed()
     {
         var lines = new Dictionary<string, (int, string)>(StringComparer.Ordinal);
         foreach (var line in File.ReadLines(HashesPath))

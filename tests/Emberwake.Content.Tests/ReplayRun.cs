@@ -4,16 +4,15 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Content.Tests;
 
 /// <summary>
-/// One scene played headless from its start with its replay, as <c>emberwake run --headless --trace</c>
-/// plays it: the trace of game log lines and scene loads, and the engine's messages.
+/// One scene played headless from its start with its replay to the frame in which the scene ends, however
+/// long that takes, as <c>emberwake run --headless --trace --until-scene-ends</c> plays it: the trace of game
+/// log lines and scene loads, the engine's messages, and the hash of the scene as it ended.
 /// </summary>
 public sealed class ReplayRun
 {
-    /// <summary>Frames run beyond the replay's last action: enough for the altar's and the epilogue's timed loads.</summary>
-    private const int Afterwards = 420;
-
-    private ReplayRun(string scene, string trace, string engineOutput, int engineErrors, string hash)
+    private ReplayRun(string scene, string trace, string engineOutput, int engineErrors, int endFrame, string hash)
     {
+        EndFrame = endFrame;
         Hash = hash;
         Scene = scene;
         Trace = trace;
@@ -29,7 +28,10 @@ public sealed class ReplayRun
 
     public int EngineErrors { get; }
 
-    /// <summary>The hash of the final state, as <c>emberwake run --hash</c> prints it.</summary>
+    /// <summary>The frame in which the scene ended.</summary>
+    public int EndFrame { get; }
+
+    /// <summary>The hash of the scene as it ended, as <c>emberwake run --until-scene-ends --hash</c> prints it.</summary>
     public string Hash { get; }
 
     /// <summary>The scenes loaded after the first, in order, from the trace's "# load" lines.</summary>
@@ -47,11 +49,12 @@ public sealed class ReplayRun
         var scene = GameContent.SceneOf(catalog, file);
         var trace = new StringWriter();
         var errors = new StringWriter();
-        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = Frames(file), Trace = true, Input = input }, trace, errors);
+        var options = new HeadlessOptions { Frames = HeadlessOptions.FramesToEnd(input), Trace = true, Input = input, Hash = true, UntilSceneEnds = true };
+        var runner = new HeadlessRunner(catalog, options, trace, errors);
         runner.Run(scene);
-        var hash = StateHash.Of(runner.Engine);
         runner.Finish();
-        return new ReplayRun(scene, trace.ToString(), errors.ToString(), runner.Engine.Log.ErrorCount, hash);
+        Assert.True(runner.EndFrame is not null, $"{file}: \"{scene}\" was still playing {HeadlessOptions.EndAllowance} frames after the replay's last action (frame {input.LastFrame}); trace:\n{trace}");
+        return new ReplayRun(scene, trace.ToString(), errors.ToString(), runner.Engine.Log.ErrorCount, (int)runner.EndFrame.Value, runner.Hash!);
     }
 
     /// <summary>The first scene that the run left its own scene for; a reload of its own (a death, a restart) fails.</summary>
@@ -61,22 +64,5 @@ public sealed class ReplayRun
         Assert.True(loads.Count > 0, $"\"{Scene}\" was never left; trace:\n{Trace}");
         Assert.True(loads[0] != Scene, $"\"{Scene}\" loaded itself again (a death or a restart) before it was finished; trace:\n{Trace}");
         return loads[0];
-    }
-
-    /// <summary>The frames a replay is played for: its last action, then time for what that action sets going.</summary>
-    public static int Frames(string file) => LastFrame(GameContent.ReplayPath(file)) + Afterwards;
-
-    private static int LastFrame(string path)
-    {
-        var last = 0;
-        foreach (var line in File.ReadLines(path))
-        {
-            var words = line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 0)
-            {
-                last = Math.Max(last, int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture));
-            }
-        }
-        return last;
     }
 }

@@ -16,7 +16,7 @@ public sealed class SceneChangeWordsTests
     /// <summary>The load frame, and the frames of the new scene's first starts.</summary>
     private const int FramesWatched = 3;
 
-    public static TheoryData<string> Replays() => HintOverlapTests.Replays();
+    public static TheoryData<string> Replays() => GameContent.Replays();
 
     [Theory]
     [MemberData(nameof(Replays))]
@@ -30,9 +30,8 @@ public sealed class SceneChangeWordsTests
         var watched = 0;
         var changes = 0;
         var faults = new List<string>();
-        for (var frame = 0; frame < 1600; frame++)
+        foreach (var frame in GameContent.PlayToEnd(engine, file, after: FramesWatched))
         {
-            engine.Frame(1 / 60.0);
             if (!ReferenceEquals(scene, engine.ActiveScene))
             {
                 scene = engine.ActiveScene;

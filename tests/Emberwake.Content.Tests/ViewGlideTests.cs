@@ -32,11 +32,9 @@ public sealed class ViewGlideTests
 
         Vector3? last = null;
         var worst = (Step: 0f, Frame: -1);
-        var frames = ReplayRun.Frames(file);
-        for (var frame = 0; frame < frames; frame++)
+        loaded = false;
+        foreach (var frame in GameContent.PlayToEnd(engine, file))
         {
-            loaded = false;
-            engine.Frame(HeadlessOptions.DefaultDelta);
             var view = engine.ActiveScene?.FindFirst<ViewCamera>()?.Transform.Position;
             if (view is { } now && last is { } before && !loaded)
             {
@@ -47,6 +45,7 @@ public sealed class ViewGlideTests
                 }
             }
             last = view;
+            loaded = false;
         }
         engine.Shutdown();
 

@@ -13,7 +13,7 @@ public sealed class WallTorchTests
     private static readonly IReadOnlyDictionary<string, ArtCanvas> Art = PlaceholderArt.Draw();
 
     [Theory]
-    [MemberData(nameof(HintOverlapTests.Replays), MemberType = typeof(HintOverlapTests))]
+    [MemberData(nameof(GameContent.Replays), MemberType = typeof(GameContent))]
     public void No_wall_torch_is_drawn_under_a_word_or_a_control(string file)
     {
         var catalog = GameContent.Catalog();
@@ -23,10 +23,12 @@ public sealed class WallTorchTests
         var box = Letterbox.Fit(1280, 720, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight);
         var layout = new UiLayout();
         var faults = new List<string>();
-        var frames = ReplayRun.Frames(file);
-        for (var frame = 0; frame < frames && faults.Count < 5; frame++)
+        foreach (var frame in GameContent.PlayToEnd(engine, file))
         {
-            engine.Frame(HeadlessOptions.DefaultDelta);
+            if (faults.Count >= 5)
+            {
+                break;
+            }
             var scene = engine.ActiveScene!;
             if (scene.FindFirst<ViewCamera>() is not { } camera)
             {

@@ -48,6 +48,15 @@ internal sealed class ArgumentCursor(string[] args, int start, string command)
             : throw new UsageException($"{option} wants a whole number from 0, got {QuotedText.Of(text)}");
     }
 
+    /// <summary>A count of at least 1, for an option where none would do nothing and still succeed.</summary>
+    public int Positive(string option)
+    {
+        var text = Value(option);
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new UsageException($"{option} wants a whole number from 1, got {QuotedText.Of(text)}");
+    }
+
     /// <summary>A positive number of seconds that the game clock (single precision) still sees as a step.</summary>
     public double Seconds(string option)
     {

@@ -26,10 +26,14 @@ internal static class HelpText
                             that changed by over a fifth of the range since the frame before (flash checks).
 
         emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]
+                [--until-scene-ends]
             Run without a window at a fixed delta (default 1/60 s) for N frames (default 600), following
             scene loads. The game's log goes to standard output; --trace prefixes each line with its frame
             and game time and marks scene loads; --dump writes the final scene as JSON; --hash prints one
-            line at the end, a hash of the final state. Exit code 3: a scene load failed during the run.
+            line at the end, a hash of the final state. --until-scene-ends stops in the frame in which the
+            first scene ends (at most N frames, default the input's last action and 1200 more), and --dump
+            and --hash describe that scene as it ended. Exit code 3: a scene load failed during the run,
+            or with --until-scene-ends the scene never ended.
             The input file has one action a line, "<frame> <verb> <argument>", # for comments:
             down ID, up ID, click ID, tap ID (pointer on an object), press NAME (a virtual button for one
             frame), hold NAME / release NAME (held from that frame on / no longer).
@@ -43,7 +47,7 @@ internal static class HelpText
             components; content/schemas holds the committed copies that the content files name.
 
         emberwake soak [--scene NAME] [--frames N] [--seed S]
-            Play seeded random input (default 200000 frames) over every scene in turn, or one; print what
+            Play seeded random input (default 200000 frames, at least 1) over every scene in turn, or one; print what
             ran and what went wrong; exit code 1 on any script exception or engine error.
 
         Bad arguments or a scene that fails to load: one line on standard error, exit code 2.

@@ -2,11 +2,14 @@ using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Cli;
 
-/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash]</c></summary>
+/// <summary><c>emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE] [--at X,Y] [--hash] [--until-scene-ends]</c></summary>
 internal static class RunCommand
 {
     /// <summary>The run played every frame, but a scene load on the way failed (the engine error says which).</summary>
     public const int LoadFailed = 3;
+
+    /// <summary>With <c>--until-scene-ends</c>, the first scene was still playing after the last frame.</summary>
+    public const int NeverEnded = 3;
 
     public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
     {
@@ -14,9 +17,9 @@ internal static class RunCommand
         string? scene = null;
         string? dump = null;
         string? inputPath = null;
-        var frames = HeadlessOptions.DefaultFrames;
+        int? frames = null;
         var delta = HeadlessOptions.DefaultDelta;
-        bool trace = false, hash = false;
+        bool trace = false, hash = false, untilEnd = false;
         StartPlace? at = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
@@ -31,6 +34,7 @@ internal static class RunCommand
                 case "--dump": dump = arguments.File(word); break;
                 case "--at": at = arguments.Place(word); break;
                 case "--hash": hash = true; break;
+                case "--until-scene-ends": untilEnd = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -49,7 +53,18 @@ internal static class RunCommand
         var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         var catalog = content.Catalog();
         var sceneName = GameContent.Scene(catalog, scene);
-        var runner = new HeadlessRunner(catalog, new HeadlessOptions { Frames = frames, Delta = delta, Trace = trace, Input = input, DumpPath = dump, At = at, Hash = hash }, output, errors);
+        var options = new HeadlessOptions
+        {
+            Frames = frames ?? (untilEnd ? HeadlessOptions.FramesToEnd(input) : HeadlessOptions.DefaultFrames),
+            Delta = delta,
+            Trace = trace,
+            Input = input,
+            DumpPath = dump,
+            At = at,
+            Hash = hash,
+            UntilSceneEnds = untilEnd,
+        };
+        var runner = new HeadlessRunner(catalog, options, output, errors);
         try
         {
             runner.Run(sceneName);
@@ -62,6 +77,11 @@ internal static class RunCommand
         {
             errors.WriteLine($"emberwake: {(runner.FailedLoads == 1 ? "a scene load" : $"{runner.FailedLoads} scene loads")} failed during the run");
             return LoadFailed;
+        }
+        if (untilEnd && runner.EndFrame is null)
+        {
+            errors.WriteLine($"emberwake: \"{sceneName}\" was still playing after {options.Frames} frames (--until-scene-ends)");
+            return NeverEnded;
         }
         return 0;
     }

@@ -22,7 +22,7 @@ internal static class SoakCommand
             switch (word)
             {
                 case "--scene": scene = arguments.Value(word); break;
-                case "--frames": frames = arguments.Count(word); break;
+                case "--frames": frames = arguments.Positive(word); break;
                 case "--seed": seed = arguments.Count(word); break;
                 default: throw arguments.Unknown(word);
             }

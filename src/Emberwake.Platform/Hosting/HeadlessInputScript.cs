@@ -62,6 +62,9 @@ public sealed class HeadlessInputScript : IInputProvider
         return new HeadlessInputScript([.. actions.OrderBy(a => a.Frame)]);
     }
 
+    /// <summary>The frame of the last action, or 0 for a script without actions.</summary>
+    public int LastFrame => actions.Count > 0 ? actions[^1].Frame : 0;
+
     public void Apply(Engine engine)
     {
         var frame = engine.Time.FrameCount;

@@ -40,6 +40,7 @@ public class CommandLineTests
         { ["soak", "--seed", "x"], "emberwake: --seed wants a whole number from 0, got \"x\"" },
         { ["soak", "--scene", "Nowhere"], "emberwake: no scene named \"Nowhere\" (scenes: \"Tiny\")" },
         { ["soak", "--frames"], "emberwake: --frames needs a value" },
+        { ["soak", "--frames", "0"], "emberwake: --frames wants a whole number from 1, got \"0\"" },
         { ["run", "--headless", "--scene", "Tiny", "--dump", "/sys/dump.json"], "emberwake: --dump: cannot write \"/sys/dump.json\" (the folder takes no new files)" },
         { ["check", ""], "\"\": the path is empty" },
         { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt"], "{root}/bad-input.txt:2: unknown verb \"jump\" (verbs: down, up, click, tap, press, hold, release)" },
@@ -100,6 +101,41 @@ public class CommandLineTests
             $$"""{ "name": "{{name}}", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "{{next}}" } ] }, """
             + string.Join(", ", Enumerable.Range(1, 20).Select(i => $$"""{ "name": "{{prefix}}{{i}}", "layer": "{{prefix}}{{i}}" }""")) + " ] }";
     }
+
+    [Fact]
+    public void Until_the_scene_ends_stops_where_the_first_scene_ends_and_describes_it_as_it_ended()
+    {
+        using var content = TinyContent.Create();
+        content.File("content/scenes/a.json", Chained("A", "B"));
+        content.File("content/scenes/b.json", Chained("B", "A"));
+        content.File("input.txt", "4 press Back\n6 press Back\n");
+        content.File("later.txt", "4 press Back\n9 press Back\n");
+
+        var (code, output, errors) = Run(content, "run", "--headless", "--scene", "A", "--until-scene-ends", "--trace", "--hash", "--dump", "{root}/end.json", "--input", "{root}/input.txt");
+        var later = Run(content, "run", "--headless", "--scene", "A", "--until-scene-ends", "--hash", "--input", "{root}/later.txt");
+
+        Assert.Equal((0, ""), (code, errors));
+        var lines = output.TrimEnd('\n').Split('\n');
+        Assert.Equal(["0\t0.0000\t# load A", "4\t0.0833\t# load B"], lines[..^1]);
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content.Root, "end.json")));
+        Assert.Equal(("A", 4), (dump.RootElement.GetProperty("scene").GetString(), dump.RootElement.GetProperty("frame").GetInt32()));
+        // What the input does after the scene's end is no part of where it ended.
+        Assert.Equal((0, lines[^1] + "\n"), (later.Code, later.Output));
+    }
+
+    [Fact]
+    public void A_scene_that_never_ends_is_said_and_ends_in_exit_code_3()
+    {
+        using var content = TinyContent.Create();
+        content.File("content/scenes/a.json", Chained("A", "B"));
+
+        var (code, output, errors) = Run(content, "run", "--headless", "--scene", "A", "--until-scene-ends", "--frames", "30");
+
+        Assert.Equal((3, "", "emberwake: \"A\" was still playing after 30 frames (--until-scene-ends)\n"), (code, output, errors));
+    }
+
+    private static string Chained(string name, string next) =>
+        $$"""{ "name": "{{name}}", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "{{next}}" } ] } ] }""";
 
     [Theory]
     [InlineData("Nowhere", "engine: error: no scene named \"Nowhere\"; \"Jump\" goes on")]

@@ -162,7 +162,7 @@ public class DamagedFileTests
         "scene" => ["check", path],
         // Parsing is what damage to a replay can break; random play is the soak's.
         "replay" => ["run", "--headless", "--scene", Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(path))!, "scenes", Path.GetFileNameWithoutExtension(path) + ".json"), "--frames", "0", "--input", path],
-        "bindings" => ["soak", "--frames", "0"],
+        "bindings" => ["soak", "--frames", "1"],
         _ => ["check"],
     };
 
@@ -182,7 +182,7 @@ public class DamagedFileTests
             default:
                 Directory.CreateDirectory(Path.Combine(content.Content, "input"));
                 var bindings = Path.Combine(content.Content, "input", "bindings.json");
-                return (bindings, bindings, ["soak", "--frames", "0"]);
+                return (bindings, bindings, ["soak", "--frames", "1"]);
         }
     }
 

@@ -58,16 +58,17 @@ public class LevelTrackerTests
 
     private static (Engine Engine, int LoadFrame) Play(PlayerFiles files, string scene, string input, string until)
     {
+        var script = HeadlessInputScript.Parse(input, "test input");
         var engine = new Engine(new GameContent(null).Catalog(), new HeadlessGameLog(TextWriter.Null, false), new EngineLog(TextWriter.Null))
         {
-            InputProvider = HeadlessInputScript.Parse(input, "test input"),
+            InputProvider = script,
         };
         var tracker = new LevelTracker(files, GameDoor.For(engine));
         engine.SceneLoaded += tracker.SceneLoaded;
         var loadFrame = -1;
         engine.SceneLoaded += loaded => loadFrame = loaded.Name == until && loadFrame < 0 ? (int)engine.Time.FrameCount : loadFrame;
         Assert.True(engine.Start(scene));
-        for (var frame = 0; frame < 4000 && loadFrame < 0; frame++)
+        for (var frame = 0; frame < HeadlessOptions.FramesToEnd(script) && loadFrame < 0; frame++)
         {
             engine.Frame(Delta);
             tracker.Frame(engine.Time.DeltaTime);

@@ -84,7 +84,7 @@ public class FlashTests
     /// <summary>The frame of the first scene load after the start, from a headless run of the same replay.</summary>
     private static int FirstLoad(string scene, string input)
     {
-        var (code, output, errors) = EmberwakeProcess.Run("run", "--headless", "--scene", scene, "--input", input, "--trace", "--frames", "3000");
+        var (code, output, errors) = EmberwakeProcess.Run("run", "--headless", "--scene", scene, "--input", input, "--trace", "--until-scene-ends");
         Assert.True(code == 0, errors);
         var load = output.Split('\n').Select(line => line.Split('\t')).First(parts => parts.Length == 3 && parts[2].StartsWith("# load", StringComparison.Ordinal) && parts[0] != "0");
         return int.Parse(load[0], CultureInfo.InvariantCulture);
