@@ -52,7 +52,7 @@ public sealed class DesktopInput : IInputProvider
             {
                 for (var i = 0; i < presses.Count; i++)
                 {
-                    presses[i].WasDown = devices.IsDown(presses[i].Input);
+                    presses[i].Forget(devices.IsDown(presses[i].Input));
                 }
             }
             suspended = value;
@@ -78,6 +78,11 @@ public sealed class DesktopInput : IInputProvider
         var scene = engine.ActiveScene;
         if (!ReferenceEquals(scene, keyedScene))
         {
+            // A key press belongs to the scene it began in: one held over a scene load holds nothing in the next.
+            for (var i = 0; i < fileBindings; i++)
+            {
+                presses[i].Forget(presses[i].WasDown);
+            }
             CollectSceneKeys(scene, engine.Log);
         }
         Layout.Build(scene, Screen);
@@ -141,7 +146,8 @@ public sealed class DesktopInput : IInputProvider
         var down = devices.IsDown(press.Input);
         if (press.Button is { } button)
         {
-            if (down)
+            press.Holding = down && (press.Holding || !press.WasDown);
+            if (press.Holding)
             {
                 engine.Input.Hold(button);
             }
@@ -245,6 +251,16 @@ public sealed class DesktopInput : IInputProvider
 
         public bool WasDown { get; set; }
 
+        /// <summary>True while a key that went down since it was last forgotten holds its virtual button.</summary>
+        public bool Holding { get; set; }
+
         public GameObject? Pressed { get; set; }
+
+        /// <summary>Whatever the key did so far is over: held now, it does nothing more until pressed again.</summary>
+        public void Forget(bool down)
+        {
+            WasDown = down;
+            Holding = false;
+        }
     }
 }

@@ -43,7 +43,8 @@ public sealed class WindowTools : IDisposable
         }
     }
 
-    public bool FixedStep => options.Input is not null || options.RecordPath is not null;
+    /// <summary>An unpaced run is one no one watches (a test's), so it steps as a script does.</summary>
+    public bool FixedStep => options.Input is not null || options.RecordPath is not null || options.Unpaced;
 
     /// <summary>Before each frame: F3 switches the debug view; saves of watched files are taken, and the scene reloads once they settle.</summary>
     public void BeforeFrame()

@@ -24,6 +24,41 @@ public class MenuFlowTests
         Assert.Equal("", test.EngineOutput.ToString());
     }
 
+    [Theory]
+    [InlineData(2, "Credits")]
+    [InlineData(0, "Prologue")]
+    public void A_key_held_from_the_title_s_choice_belongs_to_the_title_and_does_nothing_in_the_scene_it_opens(int line, string opened)
+    {
+        var test = new MenuHarness("Main Menu");
+        test.Frames(2);
+        for (var i = 0; i < line; i++)
+        {
+            test.Press(Down);
+        }
+
+        // A press of about 100 ms: Enter also goes on in the prologue and ends the credits.
+        test.Devices.Down.Add(Enter);
+        test.Frames(6);
+        test.Devices.Down.Remove(Enter);
+        test.Frames(60);
+
+        Assert.Equal(opened, test.Engine.ActiveSceneName);
+        var dialogue = test.Engine.ActiveScene!.FindFirst<Game.DialogueManager>();
+        Assert.Equal("", dialogue?.dialogueText!.Value ?? "");
+
+        // The next press is the new scene's own.
+        test.Press(Enter);
+        test.Frames(2);
+        if (dialogue is null)
+        {
+            Assert.Equal("Main Menu", test.Engine.ActiveSceneName);
+        }
+        else
+        {
+            Assert.Equal("The last ember of the world went out while I slept.", dialogue.dialogueText!.Value);
+        }
+    }
+
     [Fact]
     public void With_progress_the_title_continues_at_the_furthest_level_and_lists_every_level_reached_with_its_best()
     {

@@ -142,6 +142,10 @@ public sealed class HotReloadTests : IDisposable
 
         System.IO.File.WriteAllText(path, """{ "buttons": { "Jump": ["NoSuchKey"] } }""");
         Settle();
+        // The scene reloaded, and a key held over a load holds nothing in the new scene: J is pressed anew.
+        devices.Down.Remove(j);
+        engine.Frame(1 / 60.0);
+        devices.Down.Add(j);
         engine.Frame(1 / 60.0);
 
         Assert.StartsWith(path + ":", reload.Problem);

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Emberwake.Desktop.Cli;
+using Emberwake.Desktop.Tests.Saves;
+using Emberwake.Desktop.Tests.Tools;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Tests.Window;
 
@@ -67,6 +71,58 @@ public class FlashTests
         Assert.True(cut < Cut, $"{replay}: {cut:P1} of the screen cuts at the scene load (frame {load})");
         var (most, at) = MostFlashesInASecond(mean);
         Assert.True(most <= 3, $"{replay}: {most} flashes in the second from frame {at}");
+    }
+
+    /// <summary>
+    /// Every scene the title's menu opens, chosen by keys a player holds as long as a player does (Enter for
+    /// about 100 ms): the keys press, which scene loads, and from which frame the menu's line is chosen.
+    /// </summary>
+    public static TheoryData<string, string, string[]> TitleChoices => new()
+    {
+        { "New game", "Prologue", ["Enter"] },
+        { "Credits", "Credits", ["Down", "Down", "Enter"] },
+        { "Continue", "Level 2", ["Enter"] },
+        { "Levels", "Tutorial", ["Down", "Down", "Enter", "Enter"] },
+    };
+
+    [NeedsDisplayTheory]
+    [MemberData(nameof(TitleChoices))]
+    public void Each_scene_the_title_s_menu_opens_comes_in_one_dissolve_and_stays(string choice, string opened, string[] keys)
+    {
+        using var temp = new TempFolder();
+        if (choice is "Continue" or "Levels")
+        {
+            var files = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null));
+            files.Progress.Finish("Tutorial", 60, 0);
+            files.Progress.Reach("Level 1");
+            files.Progress.Reach("Level 2");
+            files.SaveProgress();
+        }
+        // The title's own rise is over by frame 60; a key every 20 frames, held 6.
+        var spans = keys.Select((key, i) => (key, 60 + 20 * i, 66 + 20 * i)).ToArray();
+        var frames = spans[^1].Item3 + After;
+        var figures = temp.File("brightness.txt");
+        var log = new StringWriter();
+        var options = new WindowOptions(null, Mute: true, Frames: frames)
+        {
+            BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
+            Folders = temp.Folders,
+            BrightnessPath = figures,
+            Trace = true,
+            Unpaced = true,
+        };
+
+        var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => new ScriptedDevices(engine.Time, spans), log);
+
+        Assert.Equal(0, code);
+        var loads = log.ToString().Split('\n').Select(line => line.Split('\t')).Where(parts => parts.Length == 3 && parts[2].StartsWith("# load ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Main Menu", opened], loads.Select(parts => parts[2]["# load ".Length..]));
+        var (_, changed) = Read(figures);
+        var load = int.Parse(loads[^1][0], CultureInfo.InvariantCulture);
+        var cut = Enumerable.Range(load - 1, 4).Max(i => changed[i]);
+        Assert.True(cut < Cut, $"{choice}: {cut:P1} of the screen cuts at the scene load (frame {load})");
+        var hard = Enumerable.Range(0, changed.Count).Where(i => i > 1 && changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
+        Assert.True(hard.Count == 0, $"{choice}: a hard change of brightness over much of the screen at\n" + string.Join("\n", hard));
     }
 
     [Fact]
