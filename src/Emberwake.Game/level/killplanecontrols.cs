@@ -7,6 +7,9 @@ public sealed class killplanecontrols : Script
 {
     private playercontrols pc = null!;
 
+    /// <summary>True once this plane has taken the character: the death was a fall.</summary>
+    public bool tookCharacter;
+
     protected override void Start() => pc = FindFirst<playercontrols>()!;
 
     protected override void OnTriggerBegin(Collider other)
@@ -15,6 +18,7 @@ public sealed class killplanecontrols : Script
         {
             other.GameObject.SetActive(false);
             pc.death = true;
+            tookCharacter = true;
         }
     }
 }

@@ -56,4 +56,26 @@ public class HazardTests
         run.AssertNoEngineErrors();
         CommandLine.AssertReplays(run);
     }
+
+    [Theory]
+    [InlineData(true, "You fell into the deep.")]
+    [InlineData(false, "The dark took you.")]
+    public void The_death_screen_says_a_fall_when_a_pit_took_the_character_and_the_dark_s_words_otherwise(bool fall, string words)
+    {
+        var scene = SceneFixture.Load("killplane");
+        if (!fall)
+        {
+            // The light ends a step to her right, well before the ground does: the dark takes her first.
+            scene.Place("daylight", 0, 0).Set("daylight", "BoxCollider", "size", "[2, 20]");
+        }
+        var run = GameRun.Start(scene);
+        run.Frames(5);
+        run.Down("right");
+
+        run.RunUntil(() => run.Object("deathpicture").ActiveSelf);
+        run.Frames();
+
+        Assert.Equal(words, run.Get<Text>("deathwords").Value);
+        run.AssertNoEngineErrors();
+    }
 }
