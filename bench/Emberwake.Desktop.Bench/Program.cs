@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Emberwake.Desktop;
 using Emberwake.Game;
+using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 
 // A measured run of a level in the window: frame work and buffer swap times, start-up time, and the cold
@@ -29,10 +30,15 @@ if (scene.EndsWith(" x100", StringComparison.Ordinal))
     var level = catalog.SourceOf(scene[..^5]) ?? throw new ArgumentException("no scene named " + scene[..^5]);
     catalog.AddJson(Emberwake.Bench.LevelCopies.Json(File.ReadAllText(Path.Combine(content, "..", level)), 100, out _), scene + ".json");
 }
+var scenes = clock.Elapsed.TotalMilliseconds;
+clock.Restart();
+var pictures = PictureLibrary.Read(content);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"cold content load: controllers and prefabs {shared:F1} ms, then the first scene file (level-1.json) parse and check {firstScene:F1} ms, all {files.Count + 1} scenes {clock.Elapsed.TotalMilliseconds:F1} ms"));
+    $"cold content load: controllers and prefabs {shared:F1} ms, then the first scene file (level-1.json) parse and check {firstScene:F1} ms, all {files.Count + 1} scenes {scenes:F1} ms, {pictures.Shared.Count + pictures.Looks.Values.Sum(look => look.Count)} pictures {clock.Elapsed.TotalMilliseconds:F1} ms"));
 return WindowGame.Run(new WindowOptions(scene, Mute: true, Frames: frames)
 {
     BindingsPath = ContentFolder.BindingsFile(content),
+    ContentFolder = content,
+    Pictures = pictures,
     Probe = new FrameProbe(),
 }, catalog);

@@ -10,7 +10,7 @@ namespace Emberwake.Content.Tests;
 /// </summary>
 public sealed class WallTorchTests
 {
-    private static readonly IReadOnlyDictionary<string, ArtCanvas> Art = PlaceholderArt.Draw();
+    private static readonly IReadOnlyDictionary<string, ArtCanvas> Art = RepositoryContent.Pictures.Shared;
 
     [Theory]
     [MemberData(nameof(GameContent.Replays), MemberType = typeof(GameContent))]

@@ -7,4 +7,9 @@ public static class RepositoryContent
 {
     public static string Folder { get; } = ContentFolder.Find(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException($"no content folder above {AppContext.BaseDirectory}");
+
+    /// <summary>The content's pictures, read once.</summary>
+    public static Platform.PictureLibrary Pictures => pictures.Value;
+
+    private static readonly Lazy<Platform.PictureLibrary> pictures = new(() => Platform.PictureLibrary.Read(Folder));
 }

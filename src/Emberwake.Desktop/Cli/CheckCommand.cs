@@ -51,6 +51,8 @@ internal static class CheckCommand
                 }
             }
         }
+        // The pictures themselves: a file that does not read would be left undrawn in the window.
+        problems.AddRange(PictureLibrary.Read(content.Folder).Problems);
         foreach (var line in problems.Concat(warnings))
         {
             errors.WriteLine(line);

@@ -76,6 +76,7 @@ internal static class PlayCommand
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
             BindingsPath = ContentFolder.BindingsFile(content.Folder),
+            ContentFolder = content.Folder,
             Input = input,
             RecordPath = record,
             Trace = trace,

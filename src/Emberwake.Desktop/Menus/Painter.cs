@@ -11,17 +11,15 @@ namespace Emberwake.Desktop;
 /// </summary>
 public sealed class Painter
 {
+    private readonly Atlas atlas;
     private readonly Texture2D texture;
     private readonly Font font;
-    private readonly Rectangle frame;
-    private readonly Rectangle focusedFrame;
 
     public Painter(Atlas atlas)
     {
+        this.atlas = atlas;
         texture = atlas.Texture;
         font = atlas.Font;
-        frame = Region(atlas, "ui-button");
-        focusedFrame = Region(atlas, "ui-button-focused");
     }
 
     /// <summary>How much of what is drawn shows, 0 to 1: the menus and notices fade in and out by it.</summary>
@@ -36,15 +34,16 @@ public sealed class Painter
         DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, Faded(colour));
 
     /// <summary>A button's or panel's frame, its rim as wide as the in-level controls' at this scale.</summary>
-    public void Frame(ScreenRect place, float scale, bool focused = false) =>
-        SlicedFrame.Draw(texture, focused ? focusedFrame : frame, place, scale, Faded(Color.White));
+    public void Frame(ScreenRect place, float scale, bool focused = false)
+    {
+        if (atlas.TryGet(focused ? "ui-button-focused" : "ui-button", out var frame))
+        {
+            SlicedFrame.Draw(texture, frame, place, scale, Faded(Color.White));
+        }
+    }
 
     public void Box(ScreenRect place, Color fill) =>
         DrawRectangleRec(new Rectangle(place.X, place.Y, place.Width, place.Height), Faded(fill));
 
     private Color Faded(Color colour) => colour with { A = (byte)MathF.Round(colour.A * Math.Clamp(Opacity, 0f, 1f)) };
-
-    /// <summary>The menus' frames are the game's own pictures, always in the atlas.</summary>
-    private static Rectangle Region(Atlas atlas, string name) =>
-        atlas.TryGet(name, out var region) ? region : throw new ArgumentException($"the atlas has no \"{name}\" picture", nameof(atlas));
 }

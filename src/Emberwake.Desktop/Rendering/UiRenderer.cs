@@ -107,7 +107,7 @@ public sealed unsafe class UiRenderer
             missing.Report(name, image.GameObject);
             return;
         }
-        if (Atlas.IsFrame(name))
+        if (atlas.IsFrame(name))
         {
             SlicedFrame.Draw(atlas.Texture, source, place, scale, tint);
         }

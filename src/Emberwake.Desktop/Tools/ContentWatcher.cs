@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Tools;
 
 /// <summary>
-/// Watches the content folder (scenes, prefabs, animations, bindings: every JSON file under it) and a scene
+/// Watches the content folder (scenes, prefabs, animations, bindings: every JSON file under it; pictures and
+/// palettes: the text files of its pictures and looks folders) and a scene
 /// file kept elsewhere. The file system reports on its own threads; the game takes the paths on its own.
 /// </summary>
 public sealed class ContentWatcher : IDisposable
@@ -14,6 +16,14 @@ public sealed class ContentWatcher : IDisposable
     public ContentWatcher(string contentFolder, string? sceneFile)
     {
         Watch(Path.GetFullPath(contentFolder), "*.json", subfolders: true);
+        foreach (var pictures in new[] { ContentFolder.Pictures, ContentFolder.Looks })
+        {
+            var folder = Path.Combine(Path.GetFullPath(contentFolder), pictures);
+            if (Directory.Exists(folder))
+            {
+                Watch(folder, "*.txt", subfolders: true);
+            }
+        }
         if (sceneFile is not null && !Path.GetFullPath(sceneFile).StartsWith(Path.GetFullPath(contentFolder) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             var full = Path.GetFullPath(sceneFile);
@@ -38,11 +48,14 @@ public sealed class ContentWatcher : IDisposable
     /// </summary>
     private void Saved(string path)
     {
-        if (path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+        if (path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || IsPicture(path))
         {
             saved.Enqueue(path);
         }
     }
+
+    /// <summary>A picture or palette file: only those are watched as text.</summary>
+    public static bool IsPicture(string path) => path.EndsWith(".txt", StringComparison.OrdinalIgnoreCase);
 
     private void Watch(string folder, string filter, bool subfolders)
     {

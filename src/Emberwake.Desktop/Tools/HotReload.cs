@@ -4,7 +4,7 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Tools;
 
 /// <summary>
-/// Reloads the running scene when a scene, prefab, animation or bindings file is saved, once the save has
+/// Reloads the running scene when a scene, prefab, animation, picture or bindings file is saved, once the save has
 /// settled. The window and the time scale stay as they are. A save that does not load leaves the last good
 /// scene playing, and its one-line fault stays on screen (and goes to the log) until a save loads again.
 /// </summary>
@@ -13,16 +13,19 @@ public sealed class HotReload : IDisposable
     private readonly Engine engine;
     private readonly WatchedContent content;
     private readonly Action<InputBindings>? takeBindings;
+    private readonly Func<string?>? takePictures;
     private readonly string? bindingsPath;
     private readonly ContentWatcher watcher;
     private readonly SaveSettler settler;
 
     /// <param name="takeBindings">Takes a saved bindings file (the player's session, which remaps it); null without a window.</param>
-    public HotReload(Engine engine, WatchedContent content, Action<InputBindings>? takeBindings, string? bindingsPath, double quietSeconds = SaveSettler.DefaultQuiet)
+    /// <param name="takePictures">Reads the pictures again after a picture file was saved; returns the first fault, or null.</param>
+    public HotReload(Engine engine, WatchedContent content, Action<InputBindings>? takeBindings, string? bindingsPath, double quietSeconds = SaveSettler.DefaultQuiet, Func<string?>? takePictures = null)
     {
         this.engine = engine;
         this.content = content;
         this.takeBindings = takeBindings;
+        this.takePictures = takePictures;
         this.bindingsPath = bindingsPath is null ? null : Path.GetFullPath(bindingsPath);
         settler = new SaveSettler(quietSeconds);
         watcher = new ContentWatcher(content.Folder, content.SceneFile);
@@ -92,7 +95,8 @@ public sealed class HotReload : IDisposable
             Fail($"no scene is named \"{scene}\" any more; the last good one plays on");
             return;
         }
-        var problem = BindingsProblem(saved) ?? ProblemOfSaved(fresh, saved);
+        var pictureProblem = takePictures is not null && saved.Any(ContentWatcher.IsPicture) ? takePictures() : null;
+        var problem = BindingsProblem(saved) ?? pictureProblem ?? ProblemOfSaved(fresh, saved);
         content.Scenes.Current = fresh;
         engine.LoadScene(scene);
         Reloads++;

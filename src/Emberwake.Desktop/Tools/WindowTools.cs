@@ -24,7 +24,8 @@ public sealed class WindowTools : IDisposable
 
     /// <param name="takeBindings">Takes a bindings file saved while watching.</param>
     /// <param name="font">The font of the tools' text on screen.</param>
-    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, Action<InputBindings> takeBindings, string firstScene, Font font)
+    /// <param name="takePictures">Reads the pictures again after a save; returns the first fault, or null.</param>
+    public WindowTools(WindowOptions options, Engine engine, DesktopInput devices, Action<InputBindings> takeBindings, string firstScene, Font font, Func<string?> takePictures)
     {
         this.options = options;
         this.font = font;
@@ -39,7 +40,7 @@ public sealed class WindowTools : IDisposable
         options.At?.Follow(engine, firstScene);
         if (options.Watch is { } watched)
         {
-            reload = new HotReload(engine, watched, takeBindings, options.BindingsPath);
+            reload = new HotReload(engine, watched, takeBindings, options.BindingsPath, takePictures: takePictures);
         }
     }
 

@@ -63,13 +63,14 @@ public static class WindowGame
 
         var exitCode = 0;
         var missing = new MissingPictures(log);
-        using (var atlas = Atlas.Create(PlaceholderArt.Draw()))
+        var pictureFolder = options.Watch?.Folder ?? options.ContentFolder ?? ContentFolder.Find() ?? "content";
+        using (var atlas = Atlas.Create(options.Pictures ?? ReadPictures(pictureFolder, log, out _)))
         using (var world = new WorldRenderer(atlas, log, missing))
         using (var crossfade = new SceneCrossfade())
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
             var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
-            using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font);
+            using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font, () => TakePictures(atlas, pictureFolder, log));
             if (!engine.Start(first))
             {
                 exitCode = 2;
@@ -176,6 +177,30 @@ public static class WindowGame
         }
         probe?.Report(engine.Log);
         return brightness is null || brightness.Save(options.BrightnessPath!, engine.Log) ? 0 : 1;
+    }
+
+    /// <summary>The content's pictures; a file that does not read is named in the log and left undrawn.</summary>
+    private static PictureLibrary ReadPictures(string folder, EngineLog log, out string? firstProblem)
+    {
+        var pictures = PictureLibrary.Read(folder);
+        foreach (var problem in pictures.Problems)
+        {
+            log.Error(problem);
+        }
+        firstProblem = pictures.Problems.Count > 0 ? pictures.Problems[0] : null;
+        return pictures;
+    }
+
+    /// <summary>Reads saved pictures into the atlas; the first fault, or null.</summary>
+    private static string? TakePictures(Atlas atlas, string folder, EngineLog log)
+    {
+        var pictures = ReadPictures(folder, log, out var problem);
+        if (!atlas.Reload(pictures))
+        {
+            problem = $"content/{ContentFolder.Pictures}: the saved pictures no longer fit the picture sheet; start the game again to see them";
+            log.Error(problem);
+        }
+        return problem;
     }
 
     private static string DefaultBindingsPath() =>

@@ -10,6 +10,12 @@ namespace Emberwake.Desktop;
 /// <param name="Frames">Play this many frames, then exit; null plays until the window is closed.</param>
 public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false, bool Mute = false, string? ScreenshotPath = null, int? Frames = null)
 {
+    /// <summary>The content folder whose pictures are drawn; null for the one found from the program's folder.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>Its pictures, read already (the benchmark times the read); null reads them at the start.</summary>
+    public PictureLibrary? Pictures { get; init; }
+
     /// <summary>The bindings file; null for content/input/bindings.json.</summary>
     public string? BindingsPath { get; init; }
 

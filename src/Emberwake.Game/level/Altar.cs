@@ -7,7 +7,9 @@ public sealed class Altar : Script
 {
     private static readonly Wait Blink = Wait.ForSeconds(0.5f);
 
+    [PictureName]
     public string Altaractivated = "";
+    [PictureName]
     public string AltarDeactivated = "";
     public SpriteRenderer altarsprite = null!;
     public GameObject flash = null!;

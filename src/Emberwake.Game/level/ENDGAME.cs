@@ -9,7 +9,9 @@ namespace Emberwake.Game;
 public sealed class ENDGAME : PlayerContact
 {
     public AudioSource openSound = null!;
+    [PictureName]
     public string dooropen = "";
+    [PictureName]
     public string doorclose = "";
     public SpriteRenderer door = null!;
     public GameObject txxxx = null!;

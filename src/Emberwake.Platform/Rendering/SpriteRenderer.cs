@@ -4,7 +4,7 @@ namespace Emberwake.Platform;
 public sealed class SpriteRenderer : Component
 {
     /// <summary>The picture's name; empty draws nothing.</summary>
-    [SceneField("sprite")]
+    [SceneField("sprite"), PictureName]
     public string Sprite { get; set; } = "";
 
     [SceneField("order")]

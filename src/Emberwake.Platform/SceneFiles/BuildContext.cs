@@ -1,13 +1,23 @@
 namespace Emberwake.Platform.SceneFiles;
 
 /// <summary>What one build of a scene knows: the objects made so far by id, the engine's layers, checks left for the end.</summary>
-internal sealed class BuildContext(Layers layers)
+internal sealed class BuildContext(Layers layers, PictureNames? pictures = null, string? look = null)
 {
     private readonly Dictionary<string, GameObject> objects = new(StringComparer.Ordinal);
     private readonly List<(CallBinding Binding, string Place)> bindings = [];
 
     /// <summary>The object whose component values are being set; relative references start from it.</summary>
     public GameObject? Current { get; set; }
+
+    /// <summary>Refuses a picture name that the scene's pictures lack, naming the nearest; any name goes without pictures to check against.</summary>
+    public void CheckPicture(string name, string place)
+    {
+        if (pictures is null || name.Length == 0 || pictures.Contains(name, look))
+        {
+            return;
+        }
+        throw SceneJson.UnknownKey(place, "no picture named", name, pictures.Known(look));
+    }
 
     public void AddObject(string id, GameObject created) => objects.Add(id, created);
 

@@ -13,6 +13,12 @@ public static class ContentFolder
 
     public const string Prefabs = "prefabs";
 
+    /// <summary>The shared pictures, one text file each, with their palette.</summary>
+    public const string Pictures = "pictures";
+
+    /// <summary>The colours of a folder of pictures.</summary>
+    public const string PaletteFile = "palette.txt";
+
     /// <summary>A folder of looks, one folder each, named as scene files' "look" names them.</summary>
     public const string Looks = "looks";
 

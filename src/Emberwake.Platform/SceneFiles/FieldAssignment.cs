@@ -20,6 +20,10 @@ internal sealed class FieldAssignment(SceneMember member, ValueNode value)
     private void Apply(object owner, BuildContext context)
     {
         var produced = Value.Produce(context);
+        if (Member.IsPicture && produced is string picture)
+        {
+            context.CheckPicture(picture, Value.Place);
+        }
         try
         {
             Member.Set(owner, produced);

@@ -9,12 +9,12 @@ namespace Emberwake.Platform.SceneFiles;
 /// </summary>
 internal static class SceneBuilder
 {
-    public static Scene Build(SceneDefinition definition, Engine engine, AnimationLibrary animations)
+    public static Scene Build(SceneDefinition definition, Engine engine, AnimationLibrary animations, PictureNames? pictures = null)
     {
         var scene = new Scene(engine, definition.Name) { Source = definition.Source, Look = definition.Look };
         try
         {
-            var context = new BuildContext(scene.Layers);
+            var context = new BuildContext(scene.Layers, pictures, definition.Look);
             var made = new List<(ObjectDefinition Definition, GameObject Object)>();
             foreach (var root in definition.Objects)
             {
@@ -29,7 +29,7 @@ internal static class SceneBuilder
                     FieldAssignment.ApplyAll(objectDefinition.Components[i].Assignments, component, context);
                     if (component is Animator animator)
                     {
-                        Link(animator, animations, objectDefinition.Components[i].Place);
+                        Link(animator, animations, objectDefinition.Components[i].Place, context);
                     }
                 }
             }
@@ -82,7 +82,7 @@ internal static class SceneBuilder
         }
     }
 
-    private static void Link(Animator animator, AnimationLibrary animations, string place)
+    private static void Link(Animator animator, AnimationLibrary animations, string place, BuildContext context)
     {
         if (animator.Controller.Length == 0)
         {
@@ -90,5 +90,12 @@ internal static class SceneBuilder
         }
         animator.ControllerData = animations.Find(animator.Controller, out var problem)
             ?? throw new SceneFileException(place + ".controller", problem!);
+        foreach (var state in animator.ControllerData.States)
+        {
+            foreach (var frame in state.Frames)
+            {
+                context.CheckPicture(frame, $"{place}.controller \"{animator.Controller}\" state \"{state.Name}\"");
+            }
+        }
     }
 }

@@ -18,6 +18,9 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     public PrefabLibrary Prefabs { get; } = prefabs ?? new PrefabLibrary(registry);
 
+    /// <summary>The pictures a scene may name, or null to take any (a catalog of scenes given as text).</summary>
+    public PictureNames? Pictures { get; private set; }
+
     /// <summary>The looks a scene file may name, or null to take any (a catalog of scenes given as text).</summary>
     public IReadOnlySet<string>? Looks { get; private set; }
 
@@ -36,7 +39,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// </summary>
     public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder, bool withScenes = true)
     {
-        var catalog = new SceneFileCatalog(registry) { Looks = ContentFolder.LooksOf(contentFolder) };
+        var catalog = new SceneFileCatalog(registry) { Looks = ContentFolder.LooksOf(contentFolder), Pictures = PictureNames.Of(contentFolder) };
         catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), "content/" + ContentFolder.Animations));
         catalog.problems.AddRange(catalog.Prefabs.AddFolder(Path.Combine(contentFolder, ContentFolder.Prefabs), "content/" + ContentFolder.Prefabs));
         if (!withScenes)
@@ -83,7 +86,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     {
         if (scenes.TryGetValue(sceneName, out var definition))
         {
-            return SceneBuilder.Build(definition, engine, Animations);
+            return SceneBuilder.Build(definition, engine, Animations, Pictures);
         }
         throw new SceneLoadException(broken.GetValueOrDefault(sceneName) ?? $"no scene named \"{sceneName}\"");
     }
@@ -96,7 +99,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
             throw new SceneLoadException($"{source}: the scene name {QuotedText.Of(definition.Name)} is already used by {existing.Source}");
         }
         // A trial build on a scratch engine finds what only the built objects can tell: references, control calls.
-        var trial = SceneBuilder.Build(definition, new Engine(this, new SilentGameLog(), new EngineLog(TextWriter.Null)), Animations);
+        var trial = SceneBuilder.Build(definition, new Engine(this, new SilentGameLog(), new EngineLog(TextWriter.Null)), Animations, Pictures);
         trial.Physics.Dispose();
         scenes[definition.Name] = definition;
         broken.Remove(definition.Name);

@@ -13,6 +13,7 @@ public sealed class SceneMember
         Key = key;
         this.field = field;
         ValueType = field.FieldType;
+        IsPicture = field.IsDefined(typeof(PictureNameAttribute));
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
     }
 
@@ -21,6 +22,7 @@ public sealed class SceneMember
         Key = key;
         this.property = property;
         ValueType = property.PropertyType;
+        IsPicture = property.IsDefined(typeof(PictureNameAttribute));
         OneOf = oneOf ?? [];
         Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
     }
@@ -34,6 +36,9 @@ public sealed class SceneMember
     public IReadOnlyList<string> OneOf { get; } = [];
 
     public Type ValueType { get; }
+
+    /// <summary>The key names a picture (<see cref="PictureNameAttribute"/>).</summary>
+    public bool IsPicture { get; }
 
     public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 

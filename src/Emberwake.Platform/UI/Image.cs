@@ -3,7 +3,7 @@ namespace Emberwake.Platform;
 /// <summary>An interface picture, or a plain coloured panel when it has no sprite.</summary>
 public sealed class Image : Component
 {
-    [SceneField("sprite")]
+    [SceneField("sprite"), PictureName]
     public string Sprite { get; set; } = "";
 
     [SceneField("color")]

@@ -3,11 +3,17 @@ namespace Emberwake.Desktop.Tests.Rendering;
 public class AtlasLayoutTests
 {
     [Fact]
-    public void Every_placeholder_picture_draws_and_packs_into_one_sheet_without_overlaps()
+    public void Every_picture_of_the_content_packs_into_one_sheet_without_overlaps()
     {
-        var pictures = PlaceholderArt.Draw();
-        var sizes = pictures.ToDictionary(p => p.Key, p => (p.Value.Width, p.Value.Height));
-        sizes["font"] = (128, 128);
+        var pictures = RepositoryContent.Pictures;
+        var sizes = pictures.Shared.ToDictionary(p => p.Key, p => (p.Value.Width, p.Value.Height));
+        foreach (var (look, own) in pictures.Looks)
+        {
+            foreach (var (name, picture) in own)
+            {
+                sizes[look + "/" + name] = (picture.Width, picture.Height);
+            }
+        }
 
         var (places, height) = AtlasLayout.Pack(sizes, 512);
 
@@ -25,25 +31,14 @@ public class AtlasLayoutTests
     }
 
     [Fact]
-    public void The_pictures_that_levels_and_controls_use_exist_with_their_pressed_frame()
+    public void The_pictures_the_game_itself_draws_exist_and_the_control_frames_are_sliced()
     {
-        var pictures = PlaceholderArt.Draw();
+        var pictures = RepositoryContent.Pictures;
 
-        foreach (var name in new[] { "player", "torch", "key", "lamp-lit", "lamp-unlit", "door-open", "door-closed", "altar", "altar-lit",
-                     "ground", "ground-fill", "fog", "glow", "ui-button", "ui-button-pressed", "white" })
+        foreach (var name in new[] { "white", "glow", "ember-glow", "horizon", "ui-button", "ui-button-pressed", "ui-button-focused" })
         {
-            Assert.True(pictures.ContainsKey(name), name);
+            Assert.True(pictures.Shared.ContainsKey(name), name);
         }
-        Assert.All(PlaceholderArt.Frames, frame => Assert.True(pictures.ContainsKey(frame)));
-    }
-
-    [Fact]
-    public void A_picture_row_of_the_wrong_width_or_an_unknown_colour_is_refused_by_name()
-    {
-        var narrow = Assert.Throws<ArgumentException>(() => ArtCanvas.FromRows("lamp", Palette.Keys, "kk", "k"));
-        var unknown = Assert.Throws<ArgumentException>(() => ArtCanvas.FromRows("lamp", Palette.Keys, "kZ"));
-
-        Assert.Equal("picture \"lamp\": row 1 is 1 wide, not 2", narrow.Message);
-        Assert.Equal("picture \"lamp\": row 0 uses 'Z', which the palette lacks", unknown.Message);
+        Assert.Equal(["ui-button", "ui-button-focused", "ui-button-pressed"], pictures.Sliced.Order(StringComparer.Ordinal));
     }
 }

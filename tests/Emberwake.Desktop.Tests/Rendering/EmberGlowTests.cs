@@ -9,7 +9,7 @@ public class EmberGlowTests
     [Fact]
     public void The_title_glow_rises_from_clear_to_opaque_and_ends_as_an_ember()
     {
-        var glow = PlaceholderArt.Draw()["ember-glow"];
+        var glow = RepositoryContent.Pictures.Shared["ember-glow"];
         var bottom = glow[0, glow.Height - 1];
 
         Assert.Equal(0u, Channel(glow[0, 0], 0));
@@ -24,7 +24,7 @@ public class EmberGlowTests
     [InlineData("horizon")]
     public void A_sky_brightens_downwards_without_a_step(string name)
     {
-        var sky = PlaceholderArt.Draw()[name];
+        var sky = RepositoryContent.Pictures.Shared[name];
 
         Assert.True(sky.Height >= 64, "too few rows: bands would show");
         for (var y = 1; y < sky.Height; y++)

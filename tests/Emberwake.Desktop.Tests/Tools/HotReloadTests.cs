@@ -21,9 +21,12 @@ public sealed class HotReloadTests : IDisposable
     private readonly PlayerSession session;
     private readonly HotReload reload;
     private double now;
+    private int pictureReads;
 
     public HotReloadTests()
     {
+        Directory.CreateDirectory(Path.Combine(content.Content, ContentFolder.Pictures));
+        content.File("content/pictures/ground.txt", "w 808080\nw\n");
         var watched = new WatchedContent(content.Content, Emberwake.Game.GameScripts.Catalog(content.Content));
         engine = new Engine(watched.Scenes, log: new EngineLog(log));
         var input = new DesktopInput(devices, InputBindings.Defaults);
@@ -31,7 +34,11 @@ public sealed class HotReloadTests : IDisposable
         session = new PlayerSession(engine, input, player.Folders);
         Assert.True(engine.Start("Room"));
         Directory.CreateDirectory(Path.Combine(content.Content, "input"));
-        reload = new HotReload(engine, watched, session.UseBindingsFile, ContentFolder.BindingsFile(content.Content));
+        reload = new HotReload(engine, watched, session.UseBindingsFile, ContentFolder.BindingsFile(content.Content), takePictures: () =>
+        {
+            pictureReads++;
+            return PictureLibrary.Read(content.Content).Problems is [var first, ..] ? first : null;
+        });
     }
 
     private static string Room(int x) => $$"""{ "name": "Room", "objects": [ { "id": "box", "position": [{{x}}, 0] } ] }""";
@@ -202,6 +209,25 @@ public sealed class HotReloadTests : IDisposable
         devices.Down.Remove(input);
         engine.Frame(1 / 60.0);
         return held;
+    }
+
+    [Fact]
+    public void A_saved_picture_is_read_again_with_the_scene_and_a_broken_one_is_shown()
+    {
+        var before = engine.ActiveScene;
+
+        content.File("content/pictures/ground.txt", "w 808080\nww\n");
+        Settle();
+
+        Assert.Equal((1, 1), (pictureReads, reload.Reloads));
+        Assert.NotSame(before, engine.ActiveScene);
+        Assert.Null(reload.Problem);
+
+        content.File("content/pictures/ground.txt", "w 808080\nwZ\n");
+        Settle();
+
+        Assert.Equal(2, pictureReads);
+        Assert.Equal("content/pictures/ground.txt: line 2: 'Z' is no colour of the palette", reload.Problem);
     }
 
     private void Write(string fileName, string text)

@@ -10,7 +10,8 @@ namespace Emberwake.Desktop.Tests.Window;
 public class WindowMenuTests
 {
     /// <summary>The rim of the focused menu line.</summary>
-    private static readonly Color Focus = new((int)(Palette.ButtonRimFocused >> 24), (int)(Palette.ButtonRimFocused >> 16 & 0xff), (int)(Palette.ButtonRimFocused >> 8 & 0xff), 255);
+    private static readonly uint FocusRim = RepositoryContent.Pictures.Shared["ui-button-focused"][1, 0];
+    private static readonly Color Focus = new((int)(FocusRim >> 24), (int)(FocusRim >> 16 & 0xff), (int)(FocusRim >> 8 & 0xff), 255);
 
     public static TheoryData<string, int, int, (string, int, int)[]> Screens => new()
     {

@@ -139,4 +139,23 @@ public class SceneFileCatalogTests
 
         Assert.Equal("content/scenes/a.json: look: no look named \"cave\" (there are no looks in content/looks)", problem);
     }
+
+    [Theory]
+    [InlineData("ground", null, null)]
+    [InlineData("moss", "cave", null)]
+    [InlineData("moss", null, "objects[0] \"Tile\".components[0] SpriteRenderer.sprite: no picture named \"moss\"")]
+    [InlineData("grund", null, "objects[0] \"Tile\".components[0] SpriteRenderer.sprite: no picture named \"grund\" (did you mean \"ground\"?)")]
+    public void A_picture_name_is_one_of_the_shared_pictures_or_of_the_scenes_look(string picture, string? look, string? problem)
+    {
+        using var content = new ContentFolderFixture()
+            .Scene("a.json", $$"""{ "name": "L", {{(look is null ? "" : $"\"look\": \"{look}\",")}} "objects": [ { "name": "Tile", "components": [ { "type": "SpriteRenderer", "sprite": "{{picture}}" } ] } ] }""");
+        Directory.CreateDirectory(Path.Combine(content.Content, ContentFolder.Pictures));
+        Directory.CreateDirectory(Path.Combine(content.Content, ContentFolder.Looks, "cave"));
+        content.File("content/pictures/ground.txt", "k\n");
+        content.File("content/looks/cave/moss.txt", "k\n");
+
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal(problem is null ? [] : ["content/scenes/a.json: " + problem], catalog.Problems);
+    }
 }
