@@ -21,6 +21,11 @@ internal static class CommandLine
                 output.WriteLine(HelpText.Text);
                 return 0;
             }
+            if (args.Contains("--version"))
+            {
+                output.WriteLine("emberwake " + GameVersion.Text);
+                return 0;
+            }
             return args.FirstOrDefault() switch
             {
                 "run" => RunCommand.Run(new ArgumentCursor(args, 1, "run"), content, output, errors),

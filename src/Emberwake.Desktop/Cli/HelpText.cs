@@ -38,6 +38,9 @@ internal static class HelpText
             down ID, up ID, click ID, tap ID (pointer on an object), press NAME (a virtual button for one
             frame), hold NAME / release NAME (held from that frame on / no longer).
 
+        emberwake --version
+            Print the game's version (and the commit it was built from) and quit.
+
         emberwake check [FILES]
             Load scene files (all of content/scenes by default); exit 0 only if all load. A check of all
             of them also warns of prefabs that no scene uses, unless a file does not load.

@@ -1,3 +1,4 @@
+using Emberwake.Desktop.Cli;
 using Raylib_cs;
 
 namespace Emberwake.Desktop;
@@ -12,12 +13,14 @@ public sealed class MenuView
 {
     /// <summary>On the title the menu starts under the scene's emblem, in interface units from the top.</summary>
     private const float TitleMenuTop = 404;
+    private const float VersionMargin = 10;
 
     private static readonly Color Shade = new(0, 0, 0, 170);
     private static readonly Color Words = new(225, 222, 235, 255);
     private static readonly Color WordsFocused = new(255, 236, 200, 255);
     private static readonly Color TitleColour = new(255, 200, 110, 255);
     private static readonly Color FootnoteColour = new(200, 195, 215, 255);
+    private static readonly Color VersionColour = new(120, 110, 130, 255);
 
     private readonly PlayerSession session;
     private readonly Painter painter;
@@ -111,5 +114,18 @@ public sealed class MenuView
             var footSize = painter.Size(MenuLayout.ItemUnits, scale);
             painter.Text(footnote, layout.Footnote.X + layout.Footnote.Width / 2, layout.Footnote.Y + (layout.Footnote.Height - footSize) / 2, footSize, FootnoteColour);
         }
+        if (onTitle)
+        {
+            DrawVersion();
+        }
+    }
+
+    // Dim in the title's lower right corner, so a player can say which build they play.
+    private void DrawVersion()
+    {
+        var size = painter.Size(MenuLayout.ItemUnits, scale);
+        var margin = VersionMargin * scale;
+        var width = painter.Width(GameVersion.Text, size);
+        painter.Text(GameVersion.Text, area.X + area.Width - margin - width / 2, area.Y + area.Height - margin - size, size, VersionColour);
     }
 }

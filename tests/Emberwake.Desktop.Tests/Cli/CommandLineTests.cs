@@ -252,4 +252,13 @@ public class CommandLineTests
         Assert.Equal((0, ""), (code, errors));
         Assert.Contains("emberwake run --headless --scene NAME|PATH [--frames N] [--dt S] [--input FILE] [--trace] [--dump FILE]", output);
     }
+
+    [Fact]
+    public void Version_prints_the_built_version_and_succeeds_with_no_scenes_at_all()
+    {
+        using var empty = new ContentFolderFixture();
+        var (code, output, errors) = Run(empty, "--version");
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Matches(@"^emberwake \d+\.\d+\.\d+(\+[0-9a-f]{7})?\n$", output);
+    }
 }
