@@ -32,4 +32,10 @@ public enum GameMoment
 
     /// <summary>A torch touched the altar, which begins to flash before the game ends.</summary>
     AltarLit,
+
+    /// <summary>The fog destroyed a torch: its flame is put out.</summary>
+    FlamePutOut,
+
+    /// <summary>The character fell into a kill plane: a death without the death step (and without its sound).</summary>
+    Fell,
 }

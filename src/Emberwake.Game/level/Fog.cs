@@ -12,6 +12,7 @@ public sealed class Fog : Script
         if (other.Tag == "Torch")
         {
             Destroy(other.GameObject);
+            GameDoor.Tell(Engine, GameMoment.FlamePutOut);
         }
         breakSound.Play();
     }

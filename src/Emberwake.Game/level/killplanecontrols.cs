@@ -17,6 +17,10 @@ public sealed class killplanecontrols : Script
         if (other.Tag == "Player")
         {
             other.GameObject.SetActive(false);
+            if (!pc.death)
+            {
+                GameDoor.Tell(Engine, GameMoment.Fell);
+            }
             pc.death = true;
             tookCharacter = true;
         }

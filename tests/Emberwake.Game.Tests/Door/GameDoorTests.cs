@@ -191,6 +191,35 @@ public class GameDoorTests
         Assert.Equal([(dark.Frame - 20, GameMoment.Died)], died);
     }
 
+    [Fact]
+    public void The_fog_puts_out_a_torch_once_and_a_bare_crack_is_no_flame()
+    {
+        var run = GameRun.Start(SceneFixture.Load("fog"));
+        var heard = Hear(run);
+        var torch = run.Object("torchA");
+        run.Frames(5);
+        run.Down("right");
+        run.RunUntil(() => torch.IsDestroyed);
+
+        // The character's own contact cracked too, a frame or more earlier; only the torch's is a flame put out.
+        Assert.Equal([(run.Frame, GameMoment.FlamePutOut)], heard);
+        run.Frames(60);
+        Assert.Single(heard);
+    }
+
+    [Fact]
+    public void A_fall_into_a_kill_plane_is_told_once()
+    {
+        var run = GameRun.Start(SceneFixture.Load("killplane"));
+        var heard = Hear(run);
+        run.Frames(5);
+        run.Down("right");
+        var hidden = run.RunUntil(() => !run.Object("player").ActiveSelf);
+        run.Frames(60);
+
+        Assert.Equal([(hidden, GameMoment.Fell)], heard);
+    }
+
     private static List<(long Frame, GameMoment Moment)> Hear(GameRun run)
     {
         var heard = new List<(long, GameMoment)>();
