@@ -1,97 +1,171 @@
+using static Emberwake.Desktop.Tone;
+
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The game's sounds, made as sample data at start: 16-bit mono at 22050 Hz. Small tones and noises in the
-/// spirit of the placeholder art; the ambience is a seamless loop of wind over a low drone.
+/// The game's effects, made as sample data at start (mono, <see cref="Tone.SampleRate"/> Hz). Each has an
+/// envelope, filtered noise or tones with a body between 150 Hz and 4 kHz, and peaks at <see cref="EffectPeak"/>
+/// so that every action sits at one loudness. The loops (ambiences and themes) are <see cref="LoopSynth"/>'s.
 /// </summary>
 public static class ClipSynth
 {
-    public const int SampleRate = 22050;
+    /// <summary>Where every effect peaks at full volume: -4 dBFS, leaving room for two to overlap under the limiter.</summary>
+    public const float EffectPeak = 0.63f;
 
-    public static readonly string[] Names = ["jump", "death", "door", "break", "pickup", "light", "ambience"];
+    public static readonly string[] Effects =
+        ["jump", "death", "door", "break", "pickup", "drop", "light", "dark", "key", "keydrop", "puff", "altar", "fall"];
+
+    /// <summary>Every clip a scene may name: the effects and the loops.</summary>
+    public static readonly string[] Names = [.. Effects, .. LoopSynth.Names];
 
     /// <summary>The clip's samples, or null for a name the game has no sound for.</summary>
-    public static short[]? Make(string name) => name switch
+    public static float[]? Make(string name)
     {
-        "jump" => Render(0.16f, (t, _) => Square(Sweep(t, 0.16f, 260, 720)) * Envelope(t, 0.005f, 0.16f) * 0.35f),
-        "death" => Render(0.9f, (t, noise) => (Triangle(Sweep(t, 0.9f, 520, 60)) * 0.6f + noise * 0.25f) * Envelope(t, 0.01f, 0.9f) * 0.6f),
-        "door" => Render(0.6f, (t, noise) => (Sine(t * 95) * Envelope(t, 0.002f, 0.35f) * 0.8f + noise * Envelope(t, 0.001f, 0.12f) * 0.5f
-            + Square(t * (180 + 40 * MathF.Sin(t * 30))) * 0.08f * Envelope(t - 0.1f, 0.05f, 0.5f)) * 0.7f),
-        "break" => Render(0.35f, (t, noise) => noise * Envelope(t, 0.001f, 0.35f) * (0.6f + 0.4f * Sine(t * 1800)) * 0.6f),
-        "pickup" => Render(0.22f, (t, _) => (Sine(t * 880) + Sine(t * 1320) * Step(t, 0.07f)) * Envelope(t, 0.004f, 0.22f) * 0.3f),
-        "light" => Render(0.5f, (t, noise) => (noise * 0.5f + Sine(Sweep(t, 0.5f, 200, 420)) * 0.3f) * Envelope(t, 0.12f, 0.5f) * 0.45f),
-        "ambience" => Ambience(8f),
-        _ => null,
-    };
-
-    private static short[] Render(float seconds, Func<float, float, float> sample)
-    {
-        var samples = new short[(int)(seconds * SampleRate)];
-        var random = new Random(7);
-        var smooth = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var samples = name switch
         {
-            // Softened noise: a one-pole low pass keeps the hiss from being harsh.
-            smooth += (random.NextSingle() * 2 - 1 - smooth) * 0.35f;
-            samples[i] = ToSample(sample(i / (float)SampleRate, smooth));
+            "jump" => Jump(),
+            "death" => Death(),
+            "door" => Door(),
+            "break" => Crack(),
+            "pickup" => Pickup(),
+            "drop" => Drop(),
+            "light" => Flame(0.7f, 500, 2600, [660, 990]),
+            "dark" => Flame(0.6f, 2400, 420, [494, 330]),
+            "key" => Key(),
+            "keydrop" => KeyDrop(),
+            "puff" => Puff(),
+            "altar" => Altar(),
+            "fall" => Fall(),
+            _ => null,
+        };
+        if (samples is null)
+        {
+            return LoopSynth.Make(name);
+        }
+        Voice(samples);
+        Edges(samples);
+        Peak(samples, EffectPeak);
+        return samples;
+    }
+
+    /// <summary>A soft hop: a rising triangle over a breath of noise.</summary>
+    private static float[] Jump() => Render(0.2f, 1, (t, noise, filter) =>
+    {
+        filter.Tune(900 + 2400 * t / 0.2f);
+        filter.Step(noise);
+        return Triangle(Glide(t, 0.14f, 280, 560)) * Strike(t, 0.006f, 0.045f) * 0.7f + filter.Band * Strike(t, 0.003f, 0.03f) * 0.9f;
+    });
+
+    /// <summary>A falling minor third and a low sigh of noise: the light has gone.</summary>
+    private static float[] Death() => Render(1.2f, 2, (t, noise, filter) =>
+    {
+        filter.Tune(1400 - 900 * Math.Min(1, t / 1.2f));
+        filter.Step(noise);
+        var first = Triangle(t * 392) * Strike(t, 0.01f, 0.18f) * (t < 0.35f ? 1 : 0);
+        var second = Triangle(Glide(t - 0.3f, 0.9f, 330, 300)) * Strike(t - 0.3f, 0.02f, 0.3f);
+        var low = Sine(t * 196) * Strike(t - 0.3f, 0.05f, 0.35f) * 0.5f;
+        return (first + second) * 0.55f + low + filter.Band * Swell(t, 1.2f) * 0.7f;
+    });
+
+    /// <summary>A lock turning, then a heavy door swinging: a click, a wooden thud and a creak.</summary>
+    private static float[] Door() => Render(0.9f, 3, (t, noise, filter) =>
+    {
+        filter.Tune(220 + 90 * MathF.Sin(t * 23));
+        filter.Step(noise);
+        var click = noise * Strike(t, 0.001f, 0.006f);
+        var thud = (Sine(t * 185) + Sine(t * 277) * 0.5f) * Strike(t - 0.06f, 0.004f, 0.08f);
+        var creak = filter.Band * 3 * Swell(t - 0.15f, 0.7f) * (0.6f + 0.4f * Sine(t * 37));
+        return click * 0.6f + thud + creak;
+    });
+
+    /// <summary>The fog's crack: a dry snap with a hiss behind it.</summary>
+    private static float[] Crack() => Render(0.4f, 4, (t, noise, filter) =>
+    {
+        filter.Step(noise);
+        var crackle = noise * (MathF.Sin(t * 400) > 0.7f ? 1 : 0.2f);
+        return filter.Band * Strike(t, 0.001f, 0.05f) * 2 + crackle * Strike(t, 0.002f, 0.09f) * 0.35f;
+    }, 1800, 1.2f);
+
+    /// <summary>The torch taken in hand: a wooden knock and the flame catching the air.</summary>
+    private static float[] Pickup() => Render(0.32f, 5, (t, noise, filter) =>
+    {
+        filter.Tune(700 + 1800 * t / 0.32f);
+        filter.Step(noise);
+        var knock = (Sine(t * 340) + Sine(t * 510) * 0.4f) * Strike(t, 0.002f, 0.03f);
+        return knock + filter.Band * Swell(t, 0.32f) * 1.6f;
+    });
+
+    /// <summary>A torch put down: a lower, duller knock and the flame settling.</summary>
+    private static float[] Drop() => Render(0.3f, 6, (t, noise, filter) =>
+    {
+        filter.Tune(1600 - 1000 * t / 0.3f);
+        filter.Step(noise);
+        var knock = (Sine(t * 210) + Sine(t * 330) * 0.5f) * Strike(t, 0.002f, 0.04f);
+        return knock * 1.1f + filter.Band * Strike(t, 0.01f, 0.07f) * 1.2f;
+    });
+
+    /// <summary>A lamp lit or put out: the flame's rush swept up or down, and a soft chime of two notes.</summary>
+    private static float[] Flame(float seconds, float from, float to, float[] notes) => Render(seconds, 7, (t, noise, filter) =>
+    {
+        filter.Tune(from + (to - from) * t / seconds);
+        filter.Step(noise);
+        var chime = Sine(t * notes[0]) * Strike(t - 0.05f, 0.008f, 0.16f) + Sine(t * notes[1]) * Strike(t - 0.17f, 0.008f, 0.18f);
+        return filter.Band * Swell(t, seconds) * 1.5f + chime * 0.45f;
+    });
+
+    /// <summary>The key lifted: two bright metal rings, inharmonic like a struck key.</summary>
+    private static float[] Key() => Render(0.45f, 8, (t, _, _) =>
+        Ring(t, 1) + Ring(t - 0.09f, 1.19f) * 0.8f);
+
+    /// <summary>The key let go: one lower ring and a tap.</summary>
+    private static float[] KeyDrop() => Render(0.4f, 9, (t, noise, _) =>
+        Ring(t, 0.7f) + noise * Strike(t, 0.001f, 0.008f) * 0.5f);
+
+    private static float Ring(float t, float pitch) =>
+        (Sine(t * 1180 * pitch) + Sine(t * 1820 * pitch) * 0.6f + Sine(t * 2950 * pitch) * 0.35f) * Strike(t, 0.002f, 0.06f);
+
+    /// <summary>A flame put out by the fog: a wet hiss that sinks, over a soft low pop.</summary>
+    private static float[] Puff() => Render(0.6f, 10, (t, noise, filter) =>
+    {
+        filter.Tune(3600 - 2800 * Math.Min(1, t / 0.5f));
+        filter.Step(noise);
+        var pop = Sine(Glide(t, 0.12f, 260, 160)) * Strike(t, 0.003f, 0.04f);
+        return filter.Band * Strike(t, 0.01f, 0.14f) * 2.2f + pop * 0.8f;
+    }, q: 1.5f);
+
+    /// <summary>The altar waking: a rising chord of bell tones over a swell.</summary>
+    private static float[] Altar() => Render(2.2f, 11, (t, noise, filter) =>
+    {
+        filter.Step(noise);
+        float[] chord = [440, 554, 659, 880];
+        var bells = 0f;
+        for (var i = 0; i < chord.Length; i++)
+        {
+            var at = t - i * 0.18f;
+            bells += (Sine(at * chord[i]) + Sine(at * chord[i] * 2.76f) * 0.25f) * Strike(at, 0.01f, 0.4f);
+        }
+        return bells * 0.5f + filter.Band * Swell(t, 2.2f) * 0.5f;
+    }, 1200, 2);
+
+    /// <summary>A fall out of the world: a whistle gliding down.</summary>
+    private static float[] Fall() => Render(0.7f, 12, (t, noise, filter) =>
+    {
+        filter.Step(noise);
+        return Triangle(Glide(t, 0.7f, 900, 220)) * Swell(t, 0.7f) * 0.8f + filter.Band * Swell(t, 0.7f) * 0.4f;
+    }, 700, 1);
+
+    /// <summary>Runs a recipe over the clip's length; it gets the time, one noise sample and a band filter of its own.</summary>
+    private static float[] Render(float seconds, int seed, Func<float, float, BandFilter, float> recipe, float frequency = 1000, float q = 1)
+    {
+        var length = Samples(seconds);
+        var noise = Noise(length, seed);
+        var samples = new float[length];
+        var filter = new BandFilter(frequency, q, SampleRate);
+        for (var i = 0; i < length; i++)
+        {
+            samples[i] = recipe(i / (float)SampleRate, noise[i], filter);
         }
         return samples;
     }
 
-    private static short[] Ambience(float seconds)
-    {
-        var length = (int)(seconds * SampleRate);
-        var random = new Random(11);
-        var noise = new float[length];
-        for (var i = 0; i < length; i++)
-        {
-            noise[i] = random.NextSingle() * 2 - 1;
-        }
-        // Filtering the noise twice round and keeping the second pass makes its end meet its start.
-        var wind = new float[length];
-        var state = 0f;
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < length; i++)
-            {
-                state += (noise[i] - state) * 0.02f;
-                wind[i] = state;
-            }
-        }
-        var samples = new short[length];
-        for (var i = 0; i < length; i++)
-        {
-            var t = i / (float)SampleRate;
-            // Every slow swell and drone completes whole cycles in the loop, so nothing jumps at the seam.
-            var swell = 0.6f + 0.4f * MathF.Sin(MathF.Tau * t * 2 / seconds);
-            var drone = Sine(t * 55) * 0.12f + Sine(t * 82.5f) * 0.06f * (0.5f + 0.5f * MathF.Sin(MathF.Tau * t * 3 / seconds));
-            samples[i] = ToSample((wind[i] * 2.2f * swell + drone) * 0.5f);
-        }
-        return samples;
-    }
-
-    /// <summary>Phase (in cycles) of a tone sliding from one frequency to another over the length.</summary>
-    private static float Sweep(float t, float length, float from, float to) => t * (from + (to - from) * t / length / 2);
-
-    private static float Sine(float cycles) => MathF.Sin(MathF.Tau * cycles);
-
-    private static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1 : -1;
-
-    private static float Triangle(float cycles) => 4 * MathF.Abs(cycles - MathF.Floor(cycles + 0.5f)) - 1;
-
-    private static float Step(float t, float at) => t >= at ? 1 : 0;
-
-    /// <summary>A quick rise, then a fall that reaches silence at the end.</summary>
-    private static float Envelope(float t, float attack, float length)
-    {
-        if (t < 0 || t >= length)
-        {
-            return 0;
-        }
-        var rise = Math.Min(1, t / attack);
-        var fall = 1 - (t - attack) / (length - attack);
-        return rise * Math.Clamp(fall * fall, 0, 1);
-    }
-
-    private static short ToSample(float value) => (short)(Math.Clamp(value, -1f, 1f) * short.MaxValue);
 }

@@ -10,10 +10,10 @@ namespace Emberwake.Desktop;
 public sealed class WindowSettings
 {
     private readonly PlayerSession session;
-    private readonly RaylibAudio? audio;
+    private readonly DesktopAudio? audio;
     private bool fullscreen;
 
-    public WindowSettings(PlayerSession session, RaylibAudio? audio)
+    public WindowSettings(PlayerSession session, DesktopAudio? audio)
     {
         this.session = session;
         this.audio = audio;

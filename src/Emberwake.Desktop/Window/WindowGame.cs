@@ -52,13 +52,17 @@ public static class WindowGame
             ToggleBorderlessWindowed();
         }
 
-        var audio = RaylibAudio.Open(log, options.Mute);
+        var audio = DesktopAudio.Open(log, options.Mute);
         var gameLog = new HeadlessGameLog(gameOutput, options.Trace);
         var engine = new Engine(scenes, gameLog, log, audio);
         gameLog.Follow(engine);
+        if (audio is DesktopAudio heard)
+        {
+            GameDoor.For(engine).Happened += heard.Play;
+        }
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
-        var windowSettings = new WindowSettings(session, audio as RaylibAudio);
+        var windowSettings = new WindowSettings(session, audio as DesktopAudio);
         engine.SceneLoaded += _ => audio.SceneLoaded();
 
         var exitCode = 0;

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Tests.Audio;
@@ -9,32 +8,65 @@ public class SoundTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_is_audible_and_one_shots_fade_to_silence(string name)
+    public void Every_clip_is_audible_and_no_louder_than_its_kind(string name)
     {
         var samples = ClipSynth.Make(name)!;
 
-        Assert.InRange(samples.Length, ClipSynth.SampleRate / 10, ClipSynth.SampleRate * 10);
-        var loudest = samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(loudest, short.MaxValue / 8, short.MaxValue);
-        if (name != "ambience")
+        Assert.InRange(samples.Length, Tone.SampleRate / 10, Tone.SampleRate * 20);
+        var loudest = samples.Max(MathF.Abs);
+        if (ClipSynth.Effects.Contains(name))
         {
-            Assert.InRange(Math.Abs((int)samples[^1]), 0, short.MaxValue / 100);
+            Assert.Equal(ClipSynth.EffectPeak, loudest, 3);
+            // A one-shot starts and ends at silence, so it never clicks in or out.
+            Assert.Equal(0, samples[0]);
+            Assert.Equal(0, samples[^1]);
+        }
+        else
+        {
+            Assert.InRange(loudest, 0.05f, ClipSynth.EffectPeak);
         }
     }
 
-    [Fact]
-    public void The_ambience_loops_without_a_click_at_the_seam()
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_clip_has_its_body_where_small_speakers_play(string name)
     {
-        var samples = ClipSynth.Make("ambience")!;
-        var largestStep = 0;
+        var samples = ClipSynth.Make(name)!;
+
+        // Most of the energy lies between 150 Hz and 4 kHz; little is left under 100 Hz (what a laptop's speakers drop).
+        var over = new BandFilter(150, 0.7f, Tone.SampleRate);
+        var body = new BandFilter(4000, 0.7f, Tone.SampleRate);
+        var low = new BandFilter(100, 0.7f, Tone.SampleRate);
+        double inside = 0, under = 0, all = 0;
+        foreach (var sample in samples)
+        {
+            over.Step(sample);
+            body.Step(over.High);
+            low.Step(sample);
+            inside += body.Low * body.Low;
+            under += low.Low * low.Low;
+            all += sample * sample;
+        }
+        Assert.True(inside / all > 0.5, $"{name}: {inside / all:P0} of its energy is between 150 Hz and 4 kHz");
+        Assert.True(under / all < 0.08, $"{name}: {under / all:P0} of its energy is under 100 Hz");
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_loop_meets_itself_at_the_seam(string name)
+    {
+        var samples = ClipSynth.Make(name)!;
+        var largestStep = 0f;
         for (var i = 1; i < samples.Length; i++)
         {
             largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
         }
 
-        // Going from the last sample back to the first is no bigger a step than any inside the loop.
+        // Going from the last sample back to the first is no bigger a step than the loop takes inside.
         Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, largestStep);
     }
+
+    public static TheoryData<string> Loops => [.. LoopSynth.Names];
 
     [Fact]
     public void A_sound_name_the_game_lacks_has_no_clip()
@@ -43,25 +75,12 @@ public class SoundTests
     }
 
     [Fact]
-    public void Clips_are_wrapped_as_16_bit_mono_wave_files()
-    {
-        var bytes = WaveFile.Encode([0, 1000, -1000], 22050);
-
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
-        Assert.Equal((1, 1, 22050, 16), (BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(20)), BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)),
-            BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)), BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34))));
-        Assert.Equal(6, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
-        Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(48)));
-    }
-
-    [Fact]
     public void Muted_play_is_silent_on_purpose_with_one_engine_line()
     {
         var output = new StringWriter();
         var log = new EngineLog(output);
 
-        var backend = RaylibAudio.Open(log, mute: true);
+        var backend = DesktopAudio.Open(log, mute: true);
 
         Assert.IsType<NullAudioBackend>(backend);
         Assert.Equal("engine: audio is off (muted)\n", output.ToString().ReplaceLineEndings("\n"));
