@@ -1,10 +1,23 @@
 using Emberwake.Desktop;
 using Emberwake.Platform;
 
-// Usage: Emberwake.SaveWriter FOLDER. Saves progress into FOLDER as the game does, one more finished level
-// each time, until it is killed; says "saving" on standard output once the first save is on disk.
+// Usage: Emberwake.SaveWriter FOLDER [NAME COUNT]. Saves progress into FOLDER as the game does, one more
+// finished level each time. Alone, until it is killed, saying "saving" on standard output once the first save
+// is on disk. With NAME and COUNT, as one of two windows: COUNT levels "NAME n", each save also bettering the
+// level "Shared" both windows play, then it ends.
 var folder = args[0];
 var files = PlayerFiles.Open(new UserFolders(folder, folder), new EngineLog(TextWriter.Null));
+if (args.Length == 3)
+{
+    var count = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+    for (var n = 0; n < count; n++)
+    {
+        files.Progress.Finish($"{args[1]} {n}", n, n);
+        files.Progress.Finish("Shared", 1000 - n - (args[1].StartsWith('B') ? 0.5 : 0), count - n);
+        files.SaveProgress();
+    }
+    return;
+}
 var first = files.Progress.Reached.Count;
 for (var level = first; ; level++)
 {

@@ -13,6 +13,18 @@ internal sealed class GameContent(string? folder)
 
     public SceneFileCatalog Catalog() => GameScripts.Catalog(Folder);
 
+    /// <summary>The file that <c>--scene</c> names, by the scene's name or as a path, without loading it.</summary>
+    public string? SceneFile(SceneFileCatalog catalog, string argument)
+    {
+        if (!catalog.Contains(argument))
+        {
+            return argument;
+        }
+        // The catalog names the content's files as a level maker sees them, from the content folder's parent.
+        var source = catalog.SourceOf(argument);
+        return source is not null && source.StartsWith("content/", StringComparison.Ordinal) ? Path.Combine(Folder, source["content/".Length..]) : source;
+    }
+
     /// <summary>
     /// The scene a <c>--scene</c> argument means: a scene name of the content, or else a scene file, which is
     /// added to the content's scenes (taking its scene name over) so its loads by name still work.

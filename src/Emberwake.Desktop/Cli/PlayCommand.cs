@@ -56,12 +56,15 @@ internal static class PlayCommand
         {
             throw new UsageException("--unpaced needs --input FILE or --record FILE (the game steps by the clock without them, so nothing would go faster)");
         }
-        // What the window writes is tried before it opens; a replay may well be recorded into the content folder.
-        CheckOutput("--screenshot", screenshot, content.Folder, scene, inputPath);
-        CheckOutput("--record", record, null, scene, inputPath);
-        CheckOutput("--brightness", brightness, content.Folder, scene, inputPath);
-        var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         var catalog = content.Catalog();
+        var folders = noSave ? null : UserFolders.ForThisUser();
+        // What the window writes is tried before it opens; a replay may well be recorded into the content's replays.
+        // No output may be a file the run reads, one of the player's, or another output.
+        var read = OutputPath.ReadBy(scene is null ? null : content.SceneFile(catalog, scene), inputPath).Concat(OutputPath.PlayerFilesOf(folders)).ToList();
+        CheckOutput("--screenshot", screenshot, content.Folder, null, read);
+        CheckOutput("--record", record, content.Folder, Path.Combine(content.Folder, "replays"), [.. read, (screenshot, "the --screenshot file")]);
+        CheckOutput("--brightness", brightness, content.Folder, null, [.. read, (screenshot, "the --screenshot file"), (record, "the --record file")]);
+        var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         // A broken level must not stop the others; it is named before play, and again if it is loaded.
         foreach (var problem in catalog.Problems)
         {
@@ -77,7 +80,7 @@ internal static class PlayCommand
             Input = input,
             RecordPath = record,
             Trace = trace,
-            Folders = noSave ? null : UserFolders.ForThisUser(),
+            Folders = folders,
             At = at,
             Watch = watched,
             Debug = debug,
@@ -86,11 +89,11 @@ internal static class PlayCommand
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 
-    private static void CheckOutput(string option, string? path, string? contentFolder, params IEnumerable<string?> readByTheRun)
+    private static void CheckOutput(string option, string? path, string contentFolder, string? mayGoIn, IEnumerable<(string?, string)> taken)
     {
         if (path is not null)
         {
-            OutputPath.Check(option, path, contentFolder, readByTheRun);
+            OutputPath.Check(option, path, contentFolder, mayGoIn, taken);
         }
     }
 }

@@ -46,12 +46,12 @@ internal static class RunCommand
         {
             throw new UsageException("run needs --scene NAME or --scene PATH");
         }
+        var catalog = content.Catalog();
         if (dump is not null)
         {
-            OutputPath.Check("--dump", dump, content.Folder, scene, inputPath);
+            OutputPath.Check("--dump", dump, content.Folder, null, OutputPath.ReadBy(content.SceneFile(catalog, scene), inputPath));
         }
         var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
-        var catalog = content.Catalog();
         var sceneName = GameContent.Scene(catalog, scene);
         var options = new HeadlessOptions
         {

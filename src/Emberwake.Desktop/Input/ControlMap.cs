@@ -1,3 +1,5 @@
+using Emberwake.Platform;
+
 namespace Emberwake.Desktop;
 
 /// <summary>
@@ -22,6 +24,86 @@ public sealed class ControlMap
             keys[action.Name] = Pick(inputs, pad: false);
             pads[action.Name] = Pick(inputs, pad: true);
         }
+    }
+
+    /// <summary>
+    /// Takes out of <paramref name="remapped"/> every entry the controls page could never make, saying each in one
+    /// line, so the bindings file's inputs stand in for it: an unknown action or input, an action without a key, an
+    /// input twice, more than <see cref="Slots"/> of a kind, a stick, or an input that another action has too
+    /// (the page swaps instead; of two such actions the one written later goes).
+    /// </summary>
+    public static void Refuse(InputBindings file, Dictionary<string, IReadOnlyList<string>> remapped, Action<string> say)
+    {
+        foreach (var (action, inputs) in remapped.ToArray())
+        {
+            if (Malformed(action, inputs) is { } problem)
+            {
+                remapped.Remove(action);
+                say($"controls.{action}: {problem}; the bindings file's stand in");
+            }
+        }
+        // Taking one out brings the file's inputs back for it, which may meet another's: look again until none meet.
+        while (Clash(new ControlMap(file, remapped), remapped) is { } clash)
+        {
+            remapped.Remove(clash.Action);
+            say($"controls.{clash.Action}: {ControlNames.Show(clash.Input)} is {clash.Other}'s too; the bindings file's stand in");
+        }
+    }
+
+    private static string? Malformed(string action, IReadOnlyList<string> inputs)
+    {
+        if (PlayerAction.Named(action) is null)
+        {
+            return $"no such action (actions: {string.Join(", ", PlayerAction.All.Select(a => a.Name))})";
+        }
+        var parsed = new List<DeviceInput>();
+        foreach (var name in inputs)
+        {
+            if (!DeviceInput.TryParse(name, out var input))
+            {
+                return $"no key or button is named {QuotedText.Of(name)}";
+            }
+            if (input.Kind == DeviceInputKind.Stick)
+            {
+                return $"{name} is a stick, and the stick always walks";
+            }
+            if (parsed.Contains(input))
+            {
+                return $"{name} is written twice";
+            }
+            parsed.Add(input);
+        }
+        var pads = parsed.Count(input => input.Kind == DeviceInputKind.GamepadButton);
+        if (parsed.Count == pads)
+        {
+            return "no key on the keyboard";
+        }
+        return parsed.Count - pads > Slots || pads > Slots ? $"more than {Slots} keys or {Slots} buttons" : null;
+    }
+
+    /// <summary>A remapped action, the input it shares and the other action that has it; null when no two share.</summary>
+    private static (string Action, string Input, string Other)? Clash(ControlMap map, Dictionary<string, IReadOnlyList<string>> remapped)
+    {
+        (string, string, string)? found = null;
+        var latest = -1;
+        var order = remapped.Keys.ToList();
+        foreach (var action in PlayerAction.All.Where(a => !a.GoesOn))
+        {
+            foreach (var other in PlayerAction.All.Where(o => !o.GoesOn && o != action && (remapped.ContainsKey(action.Name) || remapped.ContainsKey(o.Name))))
+            {
+                foreach (var input in map.Current(action.Name).Intersect(map.Current(other.Name)))
+                {
+                    // Of the two, the one written later goes (a remapped one always goes before one from the file).
+                    var (goes, stays) = order.IndexOf(action.Name) >= order.IndexOf(other.Name) ? (action, other) : (other, action);
+                    if (order.IndexOf(goes.Name) > latest)
+                    {
+                        latest = order.IndexOf(goes.Name);
+                        found = (goes.Name, input, stays.Label);
+                    }
+                }
+            }
+        }
+        return found;
     }
 
     /// <summary>The action's inputs on one kind of device: <see cref="Slots"/> names, "" for an empty slot.</summary>

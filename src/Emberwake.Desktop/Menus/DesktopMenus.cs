@@ -139,8 +139,12 @@ public sealed class DesktopMenus
 
     public static string Time(double seconds)
     {
+        // Hours are counted on past a day: a best of 25 hours is 25:00:00.0, not 1:00:00.0.
         var whole = TimeSpan.FromSeconds(Math.Round(seconds, 1, MidpointRounding.AwayFromZero));
-        return whole.ToString(whole.TotalHours >= 1 ? @"h\:mm\:ss\.f" : @"m\:ss\.f", CultureInfo.InvariantCulture);
+        var hours = (long)whole.TotalHours;
+        return hours >= 1
+            ? string.Create(CultureInfo.InvariantCulture, $@"{hours}:{whole:mm\:ss\.f}")
+            : whole.ToString(@"m\:ss\.f", CultureInfo.InvariantCulture);
     }
 
     private static string Deaths(int deaths) => deaths switch

@@ -23,6 +23,7 @@ public sealed class PlayerSession
         this.menus = menus;
         fileBindings = input.Bindings;
         Files = PlayerFiles.Open(folders, engine.Log);
+        Files.RefuseControls(fileBindings);
         Game = GameDoor.For(engine);
         Tracker = new LevelTracker(Files, Game);
         Controls = new ControlMap(fileBindings, Files.Settings.Controls);

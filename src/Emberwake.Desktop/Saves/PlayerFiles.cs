@@ -15,18 +15,22 @@ public sealed class PlayerFiles
     private readonly SaveFile settingsFile;
     private readonly SaveFile progressFile;
     private readonly List<string> notices = [];
+    private readonly EngineLog log;
 
     private PlayerFiles(UserFolders? folders, EngineLog log)
     {
-        void Report(string line)
+        this.log = log;
+        void Report(string line, string words)
         {
             log.Error(line);
-            notices.Add(line);
+            notices.Add(words);
         }
         settingsFile = new SaveFile(folders is null ? null : Path.Combine(folders.Config, SettingsName), "settings", GameSettings.FormatVersion, Report);
         progressFile = new SaveFile(folders is null ? null : Path.Combine(folders.Data, ProgressName), "progress", Progress.FormatVersion, Report);
-        Settings = settingsFile.Read() is { } settings ? GameSettings.FromJson(settings.Root) : new GameSettings();
-        Progress = progressFile.Read() is { } progress ? Progress.FromJson(progress.Root) : new Progress();
+        var refused = new List<string>();
+        Settings = settingsFile.Read((root, _) => GameSettings.FromJson(root, refused.Add)) ?? new GameSettings();
+        SayRefused(refused);
+        Progress = progressFile.Read(Progress.FromJson) ?? new Progress();
     }
 
     public GameSettings Settings { get; private set; }
@@ -54,5 +58,39 @@ public sealed class PlayerFiles
         settingsFile.Write(settings.ToJson());
     }
 
-    public void SaveProgress() => progressFile.Write(Progress.ToJson());
+    /// <summary>
+    /// Saves the progress with what another window of the game saved since: levels reached and best figures only
+    /// ever improve, whichever window writes last.
+    /// </summary>
+    public void SaveProgress() => progressFile.Update(Progress.FromJson, onDisk =>
+    {
+        if (onDisk is not null)
+        {
+            Progress.Merge(onDisk);
+        }
+        return Progress.ToJson();
+    });
+
+    /// <summary>Takes out the remapped controls that the controls page could never make, against the bindings file the game plays with.</summary>
+    public void RefuseControls(InputBindings file)
+    {
+        var refused = new List<string>();
+        ControlMap.Refuse(file, Settings.Controls, refused.Add);
+        SayRefused(refused);
+    }
+
+    // Each entry is a line in the log; the player is told once what it means for them.
+    private void SayRefused(List<string> refused)
+    {
+        foreach (var line in refused)
+        {
+            log.Error($"{settingsFile.Path}: {line}");
+        }
+        if (refused.Count > 0)
+        {
+            notices.Add(refused.Count == 1
+                ? "One of your settings could not be used; the game's own stands in for it."
+                : $"{refused.Count} of your settings could not be used; the game's own stand in for them.");
+        }
+    }
 }

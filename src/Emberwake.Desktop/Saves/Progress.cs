@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
 
@@ -9,6 +12,9 @@ namespace Emberwake.Desktop;
 public sealed class Progress
 {
     public const int FormatVersion = 1;
+
+    /// <summary>The longest best time a file may hold: over 31 years, and far inside what a clock shows (a TimeSpan ends near 9.2e11 s).</summary>
+    public const double MaxSeconds = 1e9;
 
     private readonly List<string> reached = [];
     private readonly Dictionary<string, LevelRecord> records = [];
@@ -34,6 +40,7 @@ public sealed class Progress
     public void Finish(string level, double seconds, int deaths)
     {
         Reach(level);
+        seconds = Math.Clamp(seconds, 0, MaxSeconds);
         records[level] = records.TryGetValue(level, out var old) ? old.Better(seconds, deaths) : new LevelRecord(seconds, deaths);
     }
 
@@ -53,28 +60,98 @@ public sealed class Progress
         return new JsonObject { ["levels"] = levels };
     }
 
-    /// <summary>Reads what it can: an entry it does not understand is left out rather than losing the rest.</summary>
-    public static Progress FromJson(JsonObject root)
+    /// <summary>
+    /// Takes in what another window saved: a level either reached is reached (this window's order first, so its
+    /// furthest stays its own unless the other came further), and each record keeps the best of both.
+    /// </summary>
+    public void Merge(Progress other)
+    {
+        foreach (var level in other.reached)
+        {
+            Reach(level);
+        }
+        foreach (var (level, record) in other.records)
+        {
+            records[level] = records.TryGetValue(level, out var mine) ? mine.Better(record.BestSeconds, record.FewestDeaths) : record;
+        }
+    }
+
+    /// <summary>
+    /// Reads a file as the game writes it, and nothing else: a key, a kind of value or a figure that the game
+    /// never writes means the file is not the game's (or was damaged), and it is refused whole rather than
+    /// read in part and written over.
+    /// </summary>
+    public static Progress FromJson(JsonObject root, int version)
     {
         var progress = new Progress();
-        if (root["levels"] is not JsonArray levels)
+        foreach (var (key, _) in root)
+        {
+            if (key is not (SaveFile.VersionKey or "levels"))
+            {
+                throw new PlayerFileException($"the key {QuotedText.Of(key)} is not one the game writes");
+            }
+        }
+        if (root["levels"] is null)
         {
             return progress;
         }
-        foreach (var item in levels)
+        if (root["levels"] is not JsonArray levels)
         {
-            if (item is not JsonObject entry || entry["name"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var name) || name.Length == 0)
+            throw new PlayerFileException($"levels: expected a list of levels, got {Describe(root["levels"])}");
+        }
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var place = $"levels[{i}]";
+            if (levels[i] is not JsonObject entry)
+            {
+                throw new PlayerFileException($"{place}: expected a level (an object), got {Describe(levels[i])}");
+            }
+            foreach (var (key, _) in entry)
+            {
+                if (key is not ("name" or "bestSeconds" or "fewestDeaths"))
+                {
+                    throw new PlayerFileException($"{place}: the key {QuotedText.Of(key)} is not one the game writes");
+                }
+            }
+            if (entry["name"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var name) || name.Length == 0)
+            {
+                throw new PlayerFileException($"{place}.name: expected the level's name, got {Describe(entry["name"])}");
+            }
+            if (!progress.Reach(name))
+            {
+                throw new PlayerFileException($"{place}.name: {QuotedText.Of(name)} is listed twice");
+            }
+            if (entry["bestSeconds"] is null && entry["fewestDeaths"] is null)
             {
                 continue;
             }
-            progress.Reach(name);
-            if (Number(entry["bestSeconds"]) is { } seconds && Number(entry["fewestDeaths"]) is { } deaths && seconds >= 0 && deaths >= 0)
-            {
-                progress.records[name] = new LevelRecord(seconds, (int)deaths);
-            }
+            var seconds = Figure(entry["bestSeconds"], $"{place}.bestSeconds", MaxSeconds, whole: false);
+            var deaths = Figure(entry["fewestDeaths"], $"{place}.fewestDeaths", int.MaxValue, whole: true);
+            progress.records[name] = new LevelRecord(seconds, (int)deaths);
         }
         return progress;
     }
 
-    private static double? Number(JsonNode? node) => node is JsonValue value && value.TryGetValue<double>(out var number) && double.IsFinite(number) ? number : null;
+    /// <summary>A number from 0 to <paramref name="most"/>; a best that no run can have is not the game's.</summary>
+    private static double Figure(JsonNode? node, string place, double most, bool whole)
+    {
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var number)
+            && number >= 0 && number <= most && (!whole || Math.Floor(number) == number))
+        {
+            return number;
+        }
+        var wanted = whole ? "a whole number" : "a number";
+        var range = node?.GetValueKind() == JsonValueKind.Number ? $" from 0 to {most.ToString(CultureInfo.InvariantCulture)}" : "";
+        throw new PlayerFileException($"{place}: expected {wanted}{range}, got {Describe(node)}");
+    }
+
+    private static string Describe(JsonNode? node) => node?.GetValueKind() switch
+    {
+        null or JsonValueKind.Null => "null",
+        JsonValueKind.String => $"the string {QuotedText.Of(node.GetValue<string>())}",
+        JsonValueKind.Number => $"the number {node.ToJsonString()}",
+        JsonValueKind.True or JsonValueKind.False => node.ToJsonString(),
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
 }

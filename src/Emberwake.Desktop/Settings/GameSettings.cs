@@ -1,5 +1,7 @@
-using Emberwake.Game;
+using System.Globalization;
 using System.Text.Json.Nodes;
+using Emberwake.Game;
+using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
 
@@ -60,26 +62,48 @@ public sealed class GameSettings
         };
     }
 
-    public static GameSettings FromJson(JsonObject root)
+    /// <param name="refused">Told each entry that falls back, with its key and why, in one line.</param>
+    public static GameSettings FromJson(JsonObject root, Action<string>? refused = null)
     {
         var settings = new GameSettings();
-        settings.EffectsVolume = Fraction(root["effectsVolume"], 0, settings.EffectsVolume);
-        settings.AmbienceVolume = Fraction(root["ambienceVolume"], 0, settings.AmbienceVolume);
-        settings.Fullscreen = root["fullscreen"] is JsonValue full && full.TryGetValue<bool>(out var on) ? on : settings.Fullscreen;
-        settings.Picture = Choice(root["picture"], settings.Picture);
-        settings.OnScreenControls = Choice(root["onScreenControls"], settings.OnScreenControls);
-        settings.GameSpeed = Fraction(root["gameSpeed"], SlowestSpeed, settings.GameSpeed);
-        var breath = Fraction(root["breathInTheDark"], 0, settings.BreathInTheDark);
-        settings.BreathInTheDark = BreathChoices.Contains(breath) ? breath : settings.BreathInTheDark;
-        if (root["controls"] is JsonObject controls)
+        var say = refused ?? (_ => { });
+        var known = new GameSettings().ToJson();
+        foreach (var (key, _) in root)
         {
-            foreach (var (action, node) in controls)
+            if (key != SaveFile.VersionKey && !known.ContainsKey(key))
             {
-                if (node is JsonArray list && list.All(item => item is JsonValue value && value.TryGetValue<string>(out var name) && DeviceInput.TryParse(name, out _)))
-                {
-                    settings.Controls[action] = list.Select(item => item!.GetValue<string>()).ToArray();
-                }
+                say($"the key {QuotedText.Of(key)} is not a setting; it is left out");
             }
+        }
+        settings.EffectsVolume = Fraction(root, "effectsVolume", 0, settings.EffectsVolume, say);
+        settings.AmbienceVolume = Fraction(root, "ambienceVolume", 0, settings.AmbienceVolume, say);
+        settings.Fullscreen = Entry(root, "fullscreen", node => node is JsonValue full && full.TryGetValue<bool>(out var on) ? on : null, "true or false", settings.Fullscreen, say);
+        settings.Picture = Choice(root, "picture", settings.Picture, say);
+        settings.OnScreenControls = Choice(root, "onScreenControls", settings.OnScreenControls, say);
+        settings.GameSpeed = Fraction(root, "gameSpeed", SlowestSpeed, settings.GameSpeed, say);
+        settings.BreathInTheDark = Entry(root, "breathInTheDark",
+            node => node is JsonValue value && value.TryGetValue<double>(out var number) && BreathChoices.Contains((float)number) ? (float)number : (float?)null,
+            $"one of {string.Join(", ", BreathChoices.Select(choice => choice.ToString(CultureInfo.InvariantCulture)))}", settings.BreathInTheDark, say);
+        switch (root["controls"])
+        {
+            case null:
+                break;
+            case JsonObject controls:
+                foreach (var (action, node) in controls)
+                {
+                    if (node is JsonArray list && list.All(item => item is JsonValue value && value.TryGetValue<string>(out _)))
+                    {
+                        settings.Controls[action] = list.Select(item => item!.GetValue<string>()).ToArray();
+                    }
+                    else
+                    {
+                        say($"controls.{action}: expected a list of key and button names, got {node?.ToJsonString() ?? "null"}; the bindings file's stand in");
+                    }
+                }
+                break;
+            default:
+                say($"controls: expected an object of actions, got {root["controls"]!.ToJsonString()}; the bindings file's stand in");
+                break;
         }
         return settings;
     }
@@ -90,12 +114,33 @@ public sealed class GameSettings
         return char.ToLowerInvariant(text[0]) + text[1..];
     }
 
-    private static T Choice<T>(JsonNode? node, T fallback) where T : struct, Enum =>
-        node is JsonValue value && value.TryGetValue<string>(out var text) && Enum.TryParse<T>(text, ignoreCase: true, out var choice)
-            && Enum.IsDefined(choice) && !char.IsAsciiDigit(text[0]) ? choice : fallback;
+    private static T Choice<T>(JsonObject root, string key, T fallback, Action<string> say) where T : struct, Enum =>
+        Entry(root, key, node => node is JsonValue value && value.TryGetValue<string>(out var text) && Enum.TryParse<T>(text, ignoreCase: true, out var choice)
+            && Enum.IsDefined(choice) && !char.IsAsciiDigit(text[0]) ? choice : (T?)null,
+            "one of " + string.Join(", ", Enum.GetValues<T>().Select(choice => $"\"{Name(choice)}\"")), fallback, say);
 
     /// <summary>A number from <paramref name="least"/> to 1, or the fallback.</summary>
-    private static float Fraction(JsonNode? node, float least, float fallback) =>
-        node is JsonValue value && value.TryGetValue<double>(out var number) && number >= least && number <= 1
-            ? (float)Math.Round(number, 3, MidpointRounding.AwayFromZero) : fallback;
+    private static float Fraction(JsonObject root, string key, float least, float fallback, Action<string> say) =>
+        Entry(root, key, node => node is JsonValue value && value.TryGetValue<double>(out var number) && number >= least && number <= 1
+            ? (float)Math.Round(number, 3, MidpointRounding.AwayFromZero) : (float?)null,
+            $"a number from {least.ToString(CultureInfo.InvariantCulture)} to 1", fallback, say);
+
+    /// <summary>The entry read by <paramref name="read"/>; when it is there but does not read, the line is said and the fallback stands in.</summary>
+    private static T Entry<T>(JsonObject root, string key, Func<JsonNode, T?> read, string wanted, T fallback, Action<string> say) where T : struct
+    {
+        if (root[key] is not { } node)
+        {
+            if (root.ContainsKey(key))
+            {
+                say($"{key}: expected {wanted}, got null; the default stands in");
+            }
+            return fallback;
+        }
+        if (read(node) is { } value)
+        {
+            return value;
+        }
+        say($"{key}: expected {wanted}, got {node.ToJsonString()}; the default stands in");
+        return fallback;
+    }
 }

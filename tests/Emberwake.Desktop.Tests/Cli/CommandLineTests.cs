@@ -1,4 +1,5 @@
 using Emberwake.Desktop.Cli;
+using Emberwake.Desktop.Tests.Saves;
 
 namespace Emberwake.Desktop.Tests.Cli;
 
@@ -32,7 +33,7 @@ public class CommandLineTests
         { ["run", "--headless", "--scene", "Tiny", "--dump", ""], "emberwake: --dump needs a file, got an empty path" },
         { ["run", "--headless", "--scene", "Tiny", "--input", ""], "emberwake: --input needs a file, got an empty path" },
         { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}"], "emberwake: --dump: \"{root}\" is a folder" },
-        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/scenes/tiny.json"], "emberwake: --dump: \"{root}/content/scenes/tiny.json\" is in the game's content folder, whose files it would overwrite" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/scenes/tiny.json"], "emberwake: --dump: \"{root}/content/scenes/tiny.json\" is a file this run reads" },
         { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/new.json"], "emberwake: --dump: \"{root}/content/new.json\" is in the game's content folder, whose files it would overwrite" },
         { ["run", "--headless", "--scene", "{root}/broken.json", "--dump", "{root}/broken.json"], "emberwake: --dump: \"{root}/broken.json\" is a file this run reads" },
         { ["run", "--headless", "--scene", "Tiny", "--input", "{root}/bad-input.txt", "--dump", "{root}/bad-input.txt"], "emberwake: --dump: \"{root}/bad-input.txt\" is a file this run reads" },
@@ -50,6 +51,15 @@ public class CommandLineTests
         { ["--record", "{root}"], "emberwake: --record: \"{root}\" is a folder" },
         { ["--record", ""], "emberwake: --record needs a file, got an empty path" },
         { ["--scene", "{root}/content/scenes/tiny.json", "--record", "{root}/content/scenes/tiny.json"], "emberwake: --record: \"{root}/content/scenes/tiny.json\" is a file this run reads" },
+        // Outputs are compared as the files they reach: a scene named by its name, a content file through a link, one output with another.
+        { ["--scene", "Tiny", "--record", "{root}/content/scenes/tiny.json"], "emberwake: --record: \"{root}/content/scenes/tiny.json\" is a file this run reads" },
+        { ["--scene", "Tiny", "--record", "{root}/content/replays/tiny-link.txt"], "emberwake: --record: \"{root}/content/replays/tiny-link.txt\" is a file this run reads" },
+        { ["--record", "{root}/content/replays/tiny-link.txt"], "emberwake: --record: \"{root}/content/replays/tiny-link.txt\" is in the game's content folder, whose files it would overwrite (it may go in \"content/replays\")" },
+        { ["--record", "{root}/content/prefabs/torch.json"], "emberwake: --record: \"{root}/content/prefabs/torch.json\" is in the game's content folder, whose files it would overwrite (it may go in \"content/replays\")" },
+        { ["--record", "{root}/content/input/bindings.json"], "emberwake: --record: \"{root}/content/input/bindings.json\" is in the game's content folder, whose files it would overwrite (it may go in \"content/replays\")" },
+        { ["--screenshot", "{root}/shot.png", "--frames", "1", "--record", "{root}/shot.png"], "emberwake: --record: \"{root}/shot.png\" is the --screenshot file" },
+        { ["--record", "{root}/take.txt", "--brightness", "{root}/take.txt"], "emberwake: --brightness: \"{root}/take.txt\" is the --record file" },
+        { ["run", "--headless", "--scene", "Tiny", "--dump", "{root}/content/replays/tiny-link.txt"], "emberwake: --dump: \"{root}/content/replays/tiny-link.txt\" is a file this run reads" },
         { ["--screenshot", "{root}/content/scenes/tiny.json", "--frames", "1"], "emberwake: --screenshot: \"{root}/content/scenes/tiny.json\" is in the game's content folder, whose files it would overwrite" },
         { ["--screenshot", "", "--frames", "1"], "emberwake: --screenshot needs a file, got an empty path" },
         { ["--brightness", "/dev/null"], "emberwake: --brightness: \"/dev/null\": not a regular file (a device or a pipe)" },
@@ -72,8 +82,28 @@ public class CommandLineTests
         using var content = TinyContent.Create();
         content.File("bad-input.txt", "0 press Jump\n3 jump now\n");
         content.File("broken.json", """{ "name": "Broken", "objects": [ { "name": "Door", "components": [ { "type": "ENDGAM" } ] } ] }""");
+        Directory.CreateDirectory(Path.Combine(content.Content, "replays"));
+        Directory.CreateDirectory(Path.Combine(content.Content, "input"));
+        content.File("content/input/bindings.json", "{}");
+        File.CreateSymbolicLink(Path.Combine(content.Content, "replays", "tiny-link.txt"), Path.Combine(content.Content, "scenes", "tiny.json"));
         var (code, output, errors) = Run(content, args);
         Assert.Equal((2, "", expected.Replace("{root}", content.Root) + "\n"), (code, output, errors));
+    }
+
+    [Theory]
+    [InlineData("config", PlayerFiles.SettingsName, "the player's settings file")]
+    [InlineData("data", PlayerFiles.ProgressName, "the player's progress file")]
+    public void No_output_replaces_one_of_the_player_s_files(string folder, string name, string what)
+    {
+        using var home = new TempFolder();
+        var file = home.File(folder, UserFolders.AppFolder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{}");
+
+        var (code, _, errors) = EmberwakeProcess.RunIn(home, "--scene", "Level 1", "--record", file);
+
+        Assert.Equal((2, $"emberwake: --record: \"{file}\" is {what}\n"), (code, errors.ReplaceLineEndings("\n")));
+        Assert.Equal("{}", File.ReadAllText(file));
     }
 
     [Fact]

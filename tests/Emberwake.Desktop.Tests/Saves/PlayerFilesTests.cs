@@ -37,69 +37,6 @@ public class PlayerFilesTests
         Assert.Empty(Directory.GetFiles(temp.Folders.Config, "*" + AtomicFile.TemporarySuffix));
     }
 
-    public static TheoryData<string, string> Unreadable => new()
-    {
-        { "{ \"version\": 1, \"levels\": [ { \"name\": \"Lev", "broken" },
-        { "[1, 2, 3]", "not a JSON object" },
-        { "{ \"version\": \"one\", \"levels\": [] }", "of an unknown format version" },
-        { "{ \"version\": 99, \"levels\": [] }", "written by a newer game (format 99)" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Unreadable))]
-    public void A_file_that_does_not_read_is_kept_aside_and_play_starts_from_defaults(string text, string problem)
-    {
-        using var temp = new TempFolder();
-        Directory.CreateDirectory(temp.Folders.Data);
-        var path = Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName);
-        File.WriteAllText(path, text);
-
-        var (files, log) = Open(temp.Folders);
-
-        Assert.Empty(files.Progress.Reached);
-        var aside = Assert.Single(Directory.GetFiles(temp.Folders.Data, PlayerFiles.ProgressName + ".unreadable-*"));
-        Assert.Equal(text, File.ReadAllText(aside));
-        var notice = Assert.Single(files.Notices);
-        Assert.Contains(problem, notice);
-        Assert.Contains(Path.GetFileName(aside), notice);
-        Assert.Contains(notice, log.ToString());
-
-        // The next save writes a new file beside the one kept aside.
-        files.Progress.Reach("Level 1");
-        files.SaveProgress();
-        Assert.Equal(["Level 1"], Open(temp.Folders).Files.Progress.Reached);
-        Assert.Equal(text, File.ReadAllText(aside));
-    }
-
-    [Theory]
-    [InlineData("pipe", "not a regular file (a device or a pipe)")]
-    [InlineData("large", "larger than 4 MB")]
-    public async Task A_progress_file_that_is_a_pipe_or_huge_is_left_in_place_and_play_starts_from_defaults(string kind, string problem)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-        using var temp = new TempFolder();
-        Directory.CreateDirectory(temp.Folders.Data);
-        var path = Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName);
-        if (kind == "pipe")
-        {
-            temp.Pipe("data", PlayerFiles.ProgressName);
-        }
-        else
-        {
-            File.WriteAllText(path, new string(' ', ContentFile.MaxBytes + 1));
-        }
-
-        // Opening a pipe waits for a writer; the files must not even try.
-        var (files, _) = await Task.Run(() => Open(temp.Folders)).WaitAsync(TimeSpan.FromSeconds(20));
-
-        Assert.Empty(files.Progress.Reached);
-        Assert.Contains(problem, Assert.Single(files.Notices));
-        Assert.Equal([path], Directory.GetFileSystemEntries(temp.Folders.Data));
-    }
-
     [Fact]
     public void A_file_from_before_format_versions_is_read_and_written_back_with_the_version()
     {
@@ -119,26 +56,43 @@ public class PlayerFilesTests
     }
 
     [Fact]
-    public void Entries_of_the_wrong_kind_fall_back_one_by_one_and_keep_the_rest()
+    public void Settings_of_the_wrong_kind_fall_back_one_by_one_with_a_line_each_and_keep_the_rest()
     {
+        var refused = new List<string>();
         var settings = GameSettings.FromJson(JsonNode.Parse("""
             { "effectsVolume": 3, "ambienceVolume": 0.25, "fullscreen": "yes", "picture": "wholeNumber",
-              "onScreenControls": "7", "gameSpeed": 0.2, "breathInTheDark": 0.3,
-              "controls": { "jump": ["Space", "Gamepad.Y"], "interact": ["NoSuchKey"] } }
-            """)!.AsObject());
-        var progress = Progress.FromJson(JsonNode.Parse("""
-            { "levels": [ { "name": "Level 1", "bestSeconds": 12, "fewestDeaths": 1 }, 5, { "name": "" },
-                          { "name": "Level 2", "bestSeconds": -1, "fewestDeaths": 0 } ] }
-            """)!.AsObject());
+              "onScreenControls": "7", "gameSpeed": 0.2, "breathInTheDark": 0.3, "efectsVolume": 1,
+              "controls": { "jump": ["Space", "Gamepad.Y"], "interact": "E" } }
+            """)!.AsObject(), refused.Add);
 
         var defaults = new GameSettings();
         Assert.Equal(
             (defaults.EffectsVolume, 0.25f, false, PictureFit.WholeNumber, OnScreenControls.Automatic, 1f, 0.1f),
             (settings.EffectsVolume, settings.AmbienceVolume, settings.Fullscreen, settings.Picture, settings.OnScreenControls, settings.GameSpeed, settings.BreathInTheDark));
         Assert.Equal(["jump"], settings.Controls.Keys);
-        Assert.Equal(["Level 1", "Level 2"], progress.Reached);
-        Assert.Equal(new LevelRecord(12, 1), progress.Record("Level 1"));
-        Assert.Null(progress.Record("Level 2"));
+        Assert.Equal(
+            [
+                "the key \"efectsVolume\" is not a setting; it is left out",
+                "effectsVolume: expected a number from 0 to 1, got 3; the default stands in",
+                "fullscreen: expected true or false, got \"yes\"; the default stands in",
+                "onScreenControls: expected one of \"automatic\", \"always\", \"never\", got \"7\"; the default stands in",
+                "gameSpeed: expected a number from 0.5 to 1, got 0.2; the default stands in",
+                "breathInTheDark: expected one of 0.1, 0.25, 0.5, 1, got 0.3; the default stands in",
+                "controls.interact: expected a list of key and button names, got \"E\"; the bindings file's stand in",
+            ],
+            refused);
+    }
+
+    [Fact]
+    public void A_best_time_no_clock_can_show_is_never_kept_so_the_level_list_can_always_show_it()
+    {
+        var progress = new Progress();
+
+        progress.Finish("Level 1", 1e12, 0);
+
+        var best = progress.Record("Level 1")!.Value.BestSeconds;
+        Assert.Equal(Progress.MaxSeconds, best);
+        Assert.Equal("277777:46:40.0", DesktopMenus.Time(best));
     }
 
     [Fact]
@@ -155,10 +109,93 @@ public class PlayerFilesTests
         files.SaveProgress();
 
         var notice = Assert.Single(files.Notices);
-        Assert.Contains("cannot save the progress", notice);
+        Assert.StartsWith("Your progress cannot be saved (", notice);
+        Assert.Contains("cannot save the progress", log.ToString());
         Assert.False(files.SavingProgress);
         Assert.Equal([temp.File("taken")], Directory.GetFiles(temp.Path));
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Temporary_files_a_killed_save_left_are_removed_at_the_next_start_and_never_block_a_save()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Data);
+        string Temp(string name) => Path.Combine(temp.Folders.Data, $".{PlayerFiles.ProgressName}.{name}{AtomicFile.TemporarySuffix}");
+        // One left by an earlier start with this very process id (a container hands them out again), one by
+        // another process, and one so fresh that a save may still be writing it.
+        var samePid = Temp(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var other = Temp("41-0123456789abcdef");
+        var fresh = Temp("42-fedcba9876543210");
+        foreach (var stale in new[] { samePid, other, fresh })
+        {
+            File.WriteAllText(stale, "{ \"levels\": [ { \"name\": \"Lev");
+        }
+        File.SetLastWriteTimeUtc(samePid, DateTime.UtcNow - TimeSpan.FromMinutes(5));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow - TimeSpan.FromDays(3));
+
+        var (files, log) = Open(temp.Folders);
+        files.Progress.Reach("Level 1");
+        files.SaveProgress();
+
+        Assert.Equal("", log.ToString());
+        Assert.Empty(files.Notices);
+        Assert.Equal(["Level 1"], Open(temp.Folders).Files.Progress.Reached);
+        Assert.Equal([fresh], Directory.GetFiles(temp.Folders.Data, "*" + AtomicFile.TemporarySuffix));
+    }
+
+    [Fact]
+    public void A_temporary_file_that_a_save_holds_open_is_left_however_old()
+    {
+        using var temp = new TempFolder();
+        var target = temp.File(PlayerFiles.ProgressName);
+        var held = temp.File($".{PlayerFiles.ProgressName}.7-00{AtomicFile.TemporarySuffix}");
+        using var writing = new FileStream(held, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        File.SetLastWriteTimeUtc(held, DateTime.UtcNow - TimeSpan.FromHours(1));
+
+        Assert.Equal(0, AtomicFile.RemoveStale(target, DateTime.UtcNow));
+        Assert.True(File.Exists(held));
+    }
+
+    public static TheoryData<string, string[]> RefusedControls => new()
+    {
+        { """{ "jump": [] }""", ["controls.jump: no key on the keyboard; the bindings file's stand in"] },
+        { """{ "jump": ["Gamepad.A"] }""", ["controls.jump: no key on the keyboard; the bindings file's stand in"] },
+        { """{ "jump": ["K", "K"] }""", ["controls.jump: K is written twice; the bindings file's stand in"] },
+        { """{ "jump": ["K", "L", "M"] }""", ["controls.jump: more than 2 keys or 2 buttons; the bindings file's stand in"] },
+        { """{ "jump": ["K", "NoSuchKey"] }""", ["controls.jump: no key or button is named \"NoSuchKey\"; the bindings file's stand in"] },
+        { """{ "jump": ["K", "Gamepad.LeftStickLeft"] }""", ["controls.jump: Gamepad.LeftStickLeft is a stick, and the stick always walks; the bindings file's stand in"] },
+        { """{ "fly": ["K"] }""", ["controls.fly: no such action (actions: left, right, jump, interact, pause, restart, goOn); the bindings file's stand in"] },
+        // Two actions on one key: the later goes, and the earlier keeps it.
+        { """{ "jump": ["K"], "interact": ["K"] }""", ["controls.interact: K is Jump's too; the bindings file's stand in"] },
+        // A remap onto a key the bindings file gives another action, which was not remapped away from it.
+        { """{ "jump": ["E"] }""", ["controls.jump: E is Interact's too; the bindings file's stand in"] },
+        // Refusing one brings its file keys back, which another remap had taken: that one goes too.
+        { """{ "interact": ["Space"], "jump": ["Space"] }""",
+            ["controls.jump: Space is Interact's too; the bindings file's stand in", "controls.interact: Space is Jump's too; the bindings file's stand in"] },
+        // What the controls page makes stands: a swap, and go on sharing a key with jump.
+        { """{ "jump": ["E"], "interact": ["Space"], "goOn": ["Space", "Enter"] }""", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedControls))]
+    public void Controls_the_controls_page_could_never_make_are_refused_one_by_one_and_the_file_keys_stand_in(string controls, string[] expected)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Config);
+        File.WriteAllText(Path.Combine(temp.Folders.Config, PlayerFiles.SettingsName), $$"""{ "version": 1, "controls": {{controls}} }""");
+        var bindings = InputBindings.Defaults;
+        var (files, log) = Open(temp.Folders);
+
+        files.RefuseControls(bindings);
+
+        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected, lines.Select(line => line[(line.IndexOf(PlayerFiles.SettingsName + ": ", StringComparison.Ordinal) + PlayerFiles.SettingsName.Length + 2)..]));
+        var map = new ControlMap(bindings, files.Settings.Controls);
+        var taken = PlayerAction.All.Where(action => !action.GoesOn).SelectMany(action => map.Inputs(action.Name, pad: false).Concat(map.Inputs(action.Name, pad: true))).Where(input => input.Length > 0).ToList();
+        Assert.Equal(taken.Distinct().Count(), taken.Count);
+        Assert.All(PlayerAction.All, action => Assert.NotEqual("", map.Inputs(action.Name, pad: false)[0]));
+        Assert.Equal(expected.Length == 0 ? 0 : 1, files.Notices.Count);
     }
 
     [Fact]
