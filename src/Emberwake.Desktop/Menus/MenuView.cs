@@ -1,5 +1,6 @@
 using Emberwake.Desktop.Cli;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Emberwake.Desktop;
 
@@ -9,7 +10,7 @@ namespace Emberwake.Desktop;
 /// brighter words, so the focus shows whichever device moves it. The menu and its shade fade in and out
 /// (<see cref="MenuFade"/>); a closed page is drawn on, where it was, while it fades away.
 /// </summary>
-public sealed class MenuView
+public sealed class MenuView : IWindowPart
 {
     /// <summary>On the title the menu starts under the scene's emblem, in interface units from the top.</summary>
     private const float TitleMenuTop = 404;
@@ -39,6 +40,7 @@ public sealed class MenuView
         this.session = session;
         this.painter = painter;
         Layout = Place;
+        session.MenuPlaces = Layout;
     }
 
     /// <summary>Where the lines of a page are this frame (for pointers before the frame, and for drawing after).</summary>
@@ -46,6 +48,13 @@ public sealed class MenuView
 
     /// <summary>How much the menu hides the level's interface (as the last frame showed it): 1 while a covering menu is fully up, easing either way.</summary>
     public float Cover => drawnCovers ? fade.Shown : 0;
+
+    /// <summary>True while a menu hides the scene's interface.</summary>
+    public bool CoversInterface => session.Menus.CoversInterface;
+
+    void IWindowPart.BeforeFrame(WindowFrame frame) => Frame(frame.Box);
+
+    void IWindowPart.Draw(WindowFrame frame) => Draw(frame.Screen, frame.Scene, GetFrameTime());
 
     /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
     public void Frame(Letterbox box)

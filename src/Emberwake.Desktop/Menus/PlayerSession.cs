@@ -9,7 +9,7 @@ namespace Emberwake.Desktop;
 /// window calls it around each engine frame. With <c>menus</c> off (an input script plays the game) the game
 /// runs exactly as scripted, with the default settings' game speed.
 /// </summary>
-public sealed class PlayerSession
+public sealed class PlayerSession : IWindowPart
 {
     private readonly Engine engine;
     private readonly DesktopInput input;
@@ -30,10 +30,8 @@ public sealed class PlayerSession
         Settings = new SettingsMenu(this);
         Remap = new RemapMenu(this);
         Menus = new DesktopMenus(engine, this);
-        engine.SceneLoaded += Tracker.SceneLoaded;
         if (menus)
         {
-            engine.SceneLoaded += Menus.SceneLoaded;
             Game.BreathInTheDark = Files.Settings.BreathInTheDark;
             UseBindings();
         }
@@ -97,6 +95,23 @@ public sealed class PlayerSession
         Controls = new ControlMap(file, Files.Settings.Controls);
         UseBindings();
         Menus.Stack.Current?.Refresh();
+    }
+
+    /// <summary>Where the menus' lines are each frame, for the pointer: the menus' view tells it; without one no line is anywhere.</summary>
+    public MenuLayoutSource MenuPlaces { get; set; } = page => MenuLayout.Of(default, 1, page);
+
+    void IWindowPart.BeforeFrame(WindowFrame frame) => BeforeFrame(MenuPlaces);
+
+    void IWindowPart.AfterFrame(WindowFrame frame) => AfterFrame();
+
+    /// <summary>A scene loaded: the progress follows it, and the menus open or close for it.</summary>
+    public void SceneLoaded(Scene scene)
+    {
+        Tracker.SceneLoaded(scene);
+        if (menus)
+        {
+            Menus.SceneLoaded(scene);
+        }
     }
 
     /// <summary>Before the engine's frame: the devices are read, and a menu that is open takes them.</summary>

@@ -10,7 +10,7 @@ namespace Emberwake.Desktop;
 /// a picture of its own, which is laid over the new scene and fades away over <see cref="FadeSeconds"/>.
 /// Nothing is drawn twice while no scene changes. The menus and the level tools are drawn over it all.
 /// </summary>
-public sealed class SceneCrossfade : IDisposable
+public sealed class SceneCrossfade : IDisposable, IWindowPart
 {
     public const float FadeSeconds = 0.4f;
 
@@ -56,7 +56,10 @@ public sealed class SceneCrossfade : IDisposable
         left = FadeSeconds;
     }
 
+    void IWindowPart.Draw(WindowFrame frame) => Overlay(frame.Box.WindowWidth, frame.Box.WindowHeight, (float)frame.RealDelta);
+
     /// <summary>Lays the ended scene's picture over the window while it fades, <paramref name="seconds"/> of real time after the last frame.</summary>
+
     public void Overlay(int windowWidth, int windowHeight, float seconds)
     {
         if (left <= 0)

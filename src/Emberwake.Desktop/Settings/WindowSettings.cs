@@ -1,3 +1,4 @@
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Emberwake.Desktop;
@@ -7,7 +8,7 @@ namespace Emberwake.Desktop;
 /// fullscreen setting is how the game starts; switching with F11 or Alt+Enter changes the setting too, so
 /// the next start is the way the player left it. A start with --fullscreen leaves the setting alone.
 /// </summary>
-public sealed class WindowSettings
+public sealed class WindowSettings : IWindowPart
 {
     private readonly PlayerSession session;
     private readonly DesktopAudio? audio;
@@ -29,8 +30,24 @@ public sealed class WindowSettings
 
     private static bool IsFullscreen => IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Once a frame: the player switched the window with its own keys.</summary>
-    public void Follow()
+    /// <summary>Once a frame: F11 or Alt+Enter switch borderless fullscreen, and the setting follows.</summary>
+    void IWindowPart.BeforeFrame(WindowFrame frame)
+    {
+        ToggleFullscreenOnRequest();
+        Follow();
+    }
+
+    private static void ToggleFullscreenOnRequest()
+    {
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>The player switched the window with its own keys.</summary>
+    private void Follow()
     {
         var now = IsFullscreen;
         if (now != fullscreen)

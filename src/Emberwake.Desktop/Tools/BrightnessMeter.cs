@@ -10,7 +10,7 @@ namespace Emberwake.Desktop.Tools;
 /// of the screen whose brightness changed by more than <see cref="BigChange"/> of the full range since the frame
 /// before. Reads the finished picture back each frame, so it is for checking runs only, never for play.
 /// </summary>
-public sealed unsafe class BrightnessMeter
+public sealed unsafe class BrightnessMeter : IWindowPart
 {
     /// <summary>A change of brightness this large, over a large part of the screen, is a flash.</summary>
     public const float BigChange = 0.2f;
@@ -22,6 +22,8 @@ public sealed unsafe class BrightnessMeter
     private float[] previous = [];
     private float[] current = [];
     private int frame;
+
+    void IWindowPart.Draw(WindowFrame frame) => Measure();
 
     public void Measure()
     {

@@ -11,7 +11,7 @@ namespace Emberwake.Desktop.Tools;
 /// While a script plays or a recording runs, the game steps at the replays' fixed delta, one game frame per shown
 /// frame, so that the same script played headless goes the same way, frame for frame.
 /// </summary>
-public sealed class WindowTools : IDisposable
+public sealed class WindowTools : IDisposable, IWindowPart
 {
     private readonly WindowOptions options;
     private readonly InputRecorder? recorder;
@@ -21,6 +21,9 @@ public sealed class WindowTools : IDisposable
     private readonly Font font;
     private readonly DebugView debug;
     private readonly Stopwatch work = new();
+    private readonly Engine engine;
+    private readonly DesktopInput devices;
+    private bool wasFocused = IsWindowFocused();
 
     /// <param name="takeBindings">Takes a bindings file saved while watching.</param>
     /// <param name="font">The font of the tools' text on screen.</param>
@@ -29,6 +32,8 @@ public sealed class WindowTools : IDisposable
     {
         this.options = options;
         this.font = font;
+        this.engine = engine;
+        this.devices = devices;
         debug = new DebugView(font) { On = options.Debug };
         IInputProvider input = options.Input is { } script ? script : devices;
         if (options.RecordPath is not null)
@@ -47,10 +52,19 @@ public sealed class WindowTools : IDisposable
     /// <summary>An unpaced run is one no one watches (a test's), so it steps as a script does.</summary>
     public bool FixedStep => options.Input is not null || options.RecordPath is not null || options.Unpaced;
 
-    /// <summary>Before each frame: F3 switches the debug view; saves of watched files are taken, and the scene reloads once they settle.</summary>
-    public void BeforeFrame()
+    /// <summary>
+    /// Before each frame: a window that lost its focus lets go of the player's input, F3 switches the debug
+    /// view; saves of watched files are taken, and the scene reloads once they settle.
+    /// </summary>
+    public void BeforeFrame(WindowFrame frame)
     {
         work.Restart();
+        var focused = IsWindowFocused();
+        if (wasFocused && !focused)
+        {
+            FocusLost();
+        }
+        wasFocused = focused;
         if (IsKeyPressed(KeyboardKey.F3))
         {
             debug.On = !debug.On;
@@ -65,7 +79,7 @@ public sealed class WindowTools : IDisposable
     /// The window lost focus: let go of every key and pointer and pause the level, as the player would. A script
     /// that plays goes on untouched, as it would headless; a recording writes the letting go down.
     /// </summary>
-    public void FocusLost(Engine engine, DesktopInput devices)
+    private void FocusLost()
     {
         if (options.Input is not null)
         {
@@ -82,14 +96,14 @@ public sealed class WindowTools : IDisposable
     }
 
     /// <summary>Draws the tools' own pictures over the game, in window pixels.</summary>
-    public void Draw(UiScreen screen, Letterbox box, WorldView view, Scene? scene)
+    public void Draw(WindowFrame frame)
     {
-        var top = banner.Draw(font, reload?.Problem, (int)screen.Width);
+        var top = banner.Draw(font, reload?.Problem, (int)frame.Screen.Width);
         if (debug.On)
         {
             debug.FrameTimes.Add(GetFrameTime() * 1000.0);
             debug.WorkTimes.Add(work.Elapsed.TotalMilliseconds);
-            debug.Draw(scene, view, box, GetMousePosition(), top);
+            debug.Draw(frame.Scene, frame.View, frame.Box, GetMousePosition(), top);
         }
     }
 

@@ -7,11 +7,28 @@ namespace Emberwake.Desktop;
 /// One frame's picture of a scene as the window shows it: the lit world in the letterbox, the level's
 /// interface over it. The frame draws it, and so does the dissolve for the last look at an ending scene.
 /// </summary>
-public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInput input, MenuView menus)
+public sealed class ScenePicture(WorldRenderer world, UiRenderer ui, DesktopInput input, MenuView menus) : IWindowPart
 {
     public Letterbox Box { get; set; }
 
     public UiScreen Screen { get; set; }
+
+    /// <summary>The letterbox of this frame, for the picture and for the input's pointers.</summary>
+    void IWindowPart.BeforeFrame(WindowFrame frame)
+    {
+        (Box, Screen) = (frame.Box, frame.Screen);
+        input.Screen = frame.Screen;
+        input.Box = frame.Box;
+        input.View = world.View;
+    }
+
+    void IWindowPart.AfterFrame(WindowFrame frame)
+    {
+        Prepare(frame.Scene, (float)frame.GameDelta);
+        frame.View = world.View;
+    }
+
+    void IWindowPart.Draw(WindowFrame frame) => Show(frame.Scene, (float)frame.GameDelta, menus.CoversInterface);
 
     /// <summary>Everything drawn off the window: the world picture and light map, the interface's layout.</summary>
     public void Prepare(Scene? scene, float seconds)

@@ -75,13 +75,40 @@ public static class WindowGame
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
             var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font, () => TakePictures(atlas, pictureFolder, log));
+            var menus = new MenuView(session, new Painter(atlas));
+            var picture = new ScenePicture(world, ui, input, menus);
+            var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
+            var parts = new List<IWindowPart> { windowSettings, picture, crossfade, tools, menus, session };
+            if (brightness is not null)
+            {
+                parts.Add(brightness);
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                parts.Add(new Screenshot(path, log));
+            }
+            var window = new WindowParts(engine, [.. parts]);
+            // An ending scene is drawn once more as it stood, with the menu open over it, to dissolve into the next.
+            engine.SceneEnding += ended =>
+            {
+                picture.Prepare(ended, 0);
+                crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () =>
+                {
+                    picture.Show(ended, 0, menus.Cover > 0);
+                    menus.DrawOpen(picture.Screen);
+                });
+            };
             if (!engine.Start(first))
             {
                 exitCode = 2;
             }
             else
             {
-                exitCode = Play(options, engine, input, world, crossfade, ui, tools, session, new MenuView(session, new Painter(atlas)), windowSettings);
+                exitCode = Play(options, engine, window, tools, session);
+                if (exitCode == 0 && brightness is not null && !brightness.Save(options.BrightnessPath!, log))
+                {
+                    exitCode = 1;
+                }
             }
             if (!tools.Finish(log) && exitCode == 0)
             {
@@ -94,28 +121,16 @@ public static class WindowGame
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, DesktopInput input, WorldRenderer world, SceneCrossfade crossfade, UiRenderer ui, WindowTools tools, PlayerSession session, MenuView menus, WindowSettings windowSettings)
+    private static int Play(WindowOptions options, Engine engine, WindowParts parts, WindowTools tools, PlayerSession session)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame. An unpaced run waits for neither.
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         var pacer = new FramePacer(1.0 / (refresh > 0 ? refresh : 60));
         var probe = options.Probe;
-        var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
-        var wasFocused = IsWindowFocused();
         var skipDelta = false;
-        var picture = new ScenePicture(world, ui, input, menus);
-        // An ending scene is drawn once more as it stood, with the menu open over it, to dissolve into the next.
-        engine.SceneEnding += ended =>
-        {
-            picture.Prepare(ended, 0);
-            crossfade.Keep(picture.Box.WindowWidth, picture.Box.WindowHeight, () =>
-            {
-                picture.Show(ended, 0, menus.Cover > 0);
-                menus.DrawOpen(picture.Screen);
-            });
-        };
-        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        var frame = new WindowFrame();
+        for (var number = 0; options.Frames is not { } limit || number < limit; number++)
         {
             if (WindowShouldClose() || session.Menus.QuitRequested)
             {
@@ -128,45 +143,25 @@ public static class WindowGame
                 EndDrawing();
                 pacer.Wait();
                 skipDelta = true;
-                frame--;
+                number--;
                 continue;
             }
             probe?.FrameStarted();
-            ToggleFullscreenOnRequest();
-            windowSettings.Follow();
-            var focused = IsWindowFocused();
-            if (wasFocused && !focused)
-            {
-                tools.FocusLost(engine, input);
-            }
-            wasFocused = focused;
-
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, session.Files.Settings.Picture);
-            var screen = UiScreen.Of(box);
-            (picture.Box, picture.Screen) = (box, screen);
-            input.Screen = screen;
-            input.Box = box;
-            input.View = world.View;
-            tools.BeforeFrame();
-            menus.Frame(box);
-            session.BeforeFrame(menus.Layout);
-            var real = tools.Delta(skipDelta ? 0 : GetFrameTime());
-            var seconds = session.GameDelta(real);
-            engine.Frame(seconds);
+            frame.Box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, session.Files.Settings.Picture);
+            frame.Screen = UiScreen.Of(frame.Box);
+            frame.Last = options.Frames is { } count && number == count - 1;
+            parts.BeforeFrame(frame);
+            frame.RealDelta = tools.Delta(skipDelta ? 0 : GetFrameTime());
+            frame.GameDelta = session.GameDelta(frame.RealDelta);
+            engine.Frame(frame.GameDelta);
             skipDelta = false;
-            session.AfterFrame();
             engine.Audio.Update();
+            frame.Scene = engine.ActiveScene;
+            parts.AfterFrame(frame);
 
-            var scene = engine.ActiveScene;
-            picture.Prepare(scene, (float)seconds);
             BeginDrawing();
-            picture.Show(scene, (float)seconds, session.Menus.CoversInterface);
-            crossfade.Overlay(box.WindowWidth, box.WindowHeight, (float)real);
-            tools.Draw(screen, box, world.View, scene);
-            menus.Draw(screen, scene, GetFrameTime());
-            brightness?.Measure();
-            var last = options.Frames is { } count && frame == count - 1;
-            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path, engine.Log))
+            parts.Draw(frame);
+            if (frame.Failed)
             {
                 EndDrawing();
                 return 1;
@@ -180,7 +175,7 @@ public static class WindowGame
             }
         }
         probe?.Report(engine.Log);
-        return brightness is null || brightness.Save(options.BrightnessPath!, engine.Log) ? 0 : 1;
+        return 0;
     }
 
     /// <summary>The content's pictures; a file that does not read is named in the log and left undrawn.</summary>
@@ -209,43 +204,4 @@ public static class WindowGame
 
     private static string DefaultBindingsPath() =>
         ContentFolder.BindingsFile(ContentFolder.Find() ?? "content");
-
-    private static void ToggleFullscreenOnRequest()
-    {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            ToggleBorderlessWindowed();
-        }
-    }
-
-    private static bool SaveScreenshot(string path, EngineLog log)
-    {
-        // Draw what is still batched, then read the finished picture back before it is shown.
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-            if (!ExportImage(image, path))
-            {
-                log.Error($"{path}: cannot write the screenshot (is it a .png path in a writable folder?)");
-                return false;
-            }
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"{path}: cannot write the screenshot ({error.Message.TrimEnd('.')})");
-            return false;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
-    }
 }

@@ -16,6 +16,8 @@ public sealed class MenuHarness
         Input = new DesktopInput(Devices, BindingsFile.Load(Path.Combine(new GameContent(null).Folder, "input", "bindings.json"), Engine.Log));
         Engine.InputProvider = Input;
         Session = new PlayerSession(Engine, Input, folders);
+        Session.MenuPlaces = Layout;
+        Parts = new WindowParts(Engine, Session);
         Assert.True(Engine.Start(scene), EngineOutput.ToString());
     }
 
@@ -24,6 +26,11 @@ public sealed class MenuHarness
     public DesktopInput Input { get; }
 
     public PlayerSession Session { get; }
+
+    /// <summary>The session as the window's one part, called as the window calls it.</summary>
+    public WindowParts Parts { get; }
+
+    private WindowFrame Frame { get; } = new();
 
     public FakeDevices Devices { get; } = new();
 
@@ -42,9 +49,10 @@ public sealed class MenuHarness
     {
         for (var i = 0; i < count; i++)
         {
-            Session.BeforeFrame(Layout);
+            Parts.BeforeFrame(Frame);
             Engine.Frame(Session.GameDelta(1 / 60.0));
-            Session.AfterFrame();
+            Frame.Scene = Engine.ActiveScene;
+            Parts.AfterFrame(Frame);
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class HotReloadTests : IDisposable
         var input = new DesktopInput(devices, InputBindings.Defaults);
         engine.InputProvider = input;
         session = new PlayerSession(engine, input, player.Folders);
+        _ = new WindowParts(engine, session);
         Assert.True(engine.Start("Room"));
         Directory.CreateDirectory(Path.Combine(content.Content, "input"));
         reload = new HotReload(engine, watched, session.UseBindingsFile, ContentFolder.BindingsFile(content.Content), takePictures: () =>
