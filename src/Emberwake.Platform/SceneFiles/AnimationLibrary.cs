@@ -23,12 +23,15 @@ public sealed class AnimationLibrary
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var source = shownAs + "/" + Path.GetFileName(path);
+            var name = Path.GetFileNameWithoutExtension(path);
             try
             {
-                AddJson(Path.GetFileNameWithoutExtension(path), SceneJson.ReadFile(path, source), source);
+                AddJson(name, SceneJson.ReadFile(path, source), source);
             }
             catch (SceneLoadException error)
             {
+                // A file that does not even read as text is still the controller's file: the scene using it says why.
+                broken[name] = error.Message;
                 problems.Add(error.Message);
             }
         }

@@ -88,6 +88,27 @@ public class SceneFileCatalogTests
             catalog.Problems);
     }
 
+    [Theory]
+    [InlineData("not UTF-8", "not UTF-8 text (line 1, byte 3)")]
+    [InlineData("too large", "larger than 4 MB, the most a content file may hold")]
+    public void A_controller_file_that_does_not_read_as_text_is_named_by_the_scene_that_uses_it(string damage, string expected)
+    {
+        using var content = new ContentFolderFixture()
+            .Animation("seika.json", "")
+            .Scene("a.json", """{ "name": "L", "objects": [ { "name": "P", "components": [ { "type": "Animator", "controller": "seika" } ] } ] }""");
+        File.WriteAllBytes(Path.Combine(content.Content, ContentFolder.Animations, "seika.json"),
+            damage == "not UTF-8" ? [(byte)'{', (byte)' ', 0xFF, (byte)'}'] : new byte[ContentFile.MaxBytes + 1]);
+
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal(
+            [
+                $"content/animations/seika.json: {expected}",
+                $"content/scenes/a.json: objects[0] \"P\".components[0] Animator.controller: the animation controller \"seika\" is broken: content/animations/seika.json: {expected}",
+            ],
+            catalog.Problems);
+    }
+
     [Fact]
     public void A_file_given_by_path_can_take_a_content_scene_name_over()
     {
