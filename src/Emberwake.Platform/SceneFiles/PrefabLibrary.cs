@@ -103,7 +103,10 @@ public sealed class PrefabLibrary(ComponentRegistry registry)
         {
             MarkUsed(name);
         }
-        return definition ?? throw new SceneFileException(usedAt, $"the prefab \"{name}\" does not load (see {files[name].Source})");
+        // The use says what is wrong in the prefab, so a level maker who saved it sees the fault where the scene fails.
+        return definition ?? throw new SceneFileException(usedAt, broken.TryGetValue(name, out var fault)
+            ? $"the prefab \"{name}\" is broken: {fault}"
+            : $"the prefab \"{name}\" does not load (see {files[name].Source})");
     }
 
     private string? Fault(string name)

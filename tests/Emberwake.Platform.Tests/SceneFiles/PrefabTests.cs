@@ -66,9 +66,9 @@ public class PrefabTests
         // A cycle: both prefabs are named, the one that closes it at its place.
         { """{ "template": "b" }""", """{ "template": "a" }""", """{ "name": "S", "objects": [ { "template": "a" } ] }""",
             [
-                "content/prefabs/a.json: template: the prefab \"b\" does not load (see content/prefabs/b.json)",
+                "content/prefabs/a.json: template: the prefab \"b\" is broken: content/prefabs/b.json: template: the prefab builds on itself: a -> b -> a",
                 "content/prefabs/b.json: template: the prefab builds on itself: a -> b -> a",
-                "content/scenes/s.json: objects[0].template: the prefab \"a\" does not load (see content/prefabs/a.json)",
+                "content/scenes/s.json: objects[0].template: the prefab \"a\" is broken: content/prefabs/a.json: template: the prefab \"b\" is broken: content/prefabs/b.json: template: the prefab builds on itself: a -> b -> a",
             ] },
         // A field the object's component does not take, in a prefab and in a copy of one.
         { """{ "components": [ { "type": "Light", "radiuss": 2 } ] }""", """{ "components": [ { "type": "Light" } ] }""",
