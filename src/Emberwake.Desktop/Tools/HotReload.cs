@@ -10,6 +10,9 @@ namespace Emberwake.Desktop.Tools;
 /// </summary>
 public sealed class HotReload : IDisposable
 {
+    /// <summary>How often the content is read again while a folder of it is away.</summary>
+    private const double RetrySeconds = 0.5;
+
     private readonly Engine engine;
     private readonly WatchedContent content;
     private readonly Action<InputBindings>? takeBindings;
@@ -17,6 +20,7 @@ public sealed class HotReload : IDisposable
     private readonly string? bindingsPath;
     private readonly ContentWatcher watcher;
     private readonly SaveSettler settler;
+    private double? retryAt;
 
     /// <param name="takeBindings">Takes a saved bindings file (the player's session, which remaps it); null without a window.</param>
     /// <param name="takePictures">Reads the pictures again after a picture file was saved; returns the first fault, or null.</param>
@@ -50,13 +54,19 @@ public sealed class HotReload : IDisposable
         var settled = settler.Take(now);
         if (settled.Count > 0)
         {
-            Reload(settled);
+            retryAt = null;
+            Reload(settled, now);
+        }
+        else if (retryAt <= now)
+        {
+            retryAt = null;
+            Reload([Path.Combine(content.Folder, "*")], now);
         }
     }
 
     public void Dispose() => watcher.Dispose();
 
-    private void Reload(IReadOnlyList<string> saved)
+    private void Reload(IReadOnlyList<string> saved, double now)
     {
         var scene = engine.ActiveSceneName;
         var present = 0;
@@ -85,6 +95,16 @@ public sealed class HotReload : IDisposable
             Fail(error.Message);
             return;
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // An editor that saves by swapping folders, or a checkout, takes a folder away for a moment; its
+            // return may bring no event for a file, so the read is tried again until it loads.
+            var scenes = Path.Combine(content.Folder, ContentFolder.Scenes);
+            var why = Directory.Exists(scenes) ? $"{content.NameOf(content.Folder)}: cannot be read ({error.Message.TrimEnd('.')})" : $"{content.NameOf(scenes)}: the folder is gone";
+            retryAt = now + RetrySeconds;
+            Fail($"{why}; \"{scene}\" plays on as it was, and the content is read again until it loads");
+            return;
+        }
         if (fresh.ProblemOf(scene) is { } broken)
         {
             Fail(broken);
@@ -92,7 +112,10 @@ public sealed class HotReload : IDisposable
         }
         if (!fresh.Contains(scene))
         {
-            Fail($"no scene is named \"{scene}\" any more; the last good one plays on");
+            // A file whose JSON does not parse has no name to go by: the playing scene's own file says why.
+            var file = content.Scenes.Current.SourceOf(scene);
+            Fail(fresh.Problems.FirstOrDefault(problem => file is not null && problem.StartsWith(file + ":", StringComparison.Ordinal))
+                ?? $"no scene is named \"{scene}\" any more; the last good one plays on");
             return;
         }
         var pictureProblem = takePictures is not null && saved.Any(ContentWatcher.IsPicture) ? takePictures() : null;
@@ -144,7 +167,11 @@ public sealed class HotReload : IDisposable
 
     private void Fail(string problem)
     {
+        // Tried again and again while a folder is away, the same fault is said once.
+        if (problem != Problem || retryAt is null)
+        {
+            engine.Log.Error(problem);
+        }
         Problem = problem;
-        engine.Log.Error(problem);
     }
 }

@@ -101,6 +101,62 @@ public sealed class HotReloadTests : IDisposable
         Assert.Null(reload.Problem);
     }
 
+    [Theory]
+    [InlineData("{ \"name\": \"Room\", \"objects\": [\n  { \"id\": \"box\", \"position\": [1, 0] }\n  { \"id\": \"two\" }\n] }",
+        "content/scenes/room.json: bad JSON at line 3, column 3: '{' is invalid after a value. Expected either ',', '}', or ']'.")]
+    [InlineData("{ \"name\": \"Ro", "content/scenes/room.json: bad JSON at line 1, column 14: Expected end of string, but instead reached end of data.")]
+    public void A_broken_save_of_the_playing_scene_shows_the_file_the_place_and_the_line(string text, string expected)
+    {
+        var before = engine.ActiveScene;
+
+        Write(File, text);
+        Settle();
+
+        Assert.Same(before, engine.ActiveScene);
+        Assert.Equal(expected, reload.Problem);
+    }
+
+    [Fact]
+    public void A_broken_save_of_a_prefab_the_scene_uses_shows_what_is_wrong_in_the_prefab()
+    {
+        System.IO.File.WriteAllText(Path.Combine(content.Content, ContentFolder.Prefabs, "crate.json"), """{ "name": "Crate" }""");
+        Write(File, """{ "name": "Room", "objects": [ { "id": "box", "position": [1, 0], "template": "crate" } ] }""");
+        Settle();
+        Assert.Null(reload.Problem);
+
+        System.IO.File.WriteAllText(Path.Combine(content.Content, ContentFolder.Prefabs, "crate.json"), """{ "name": "Crate", "tag": 5 }""");
+        Settle();
+
+        Assert.Contains("content/prefabs/crate.json: tag: ", reload.Problem);
+    }
+
+    [Fact]
+    public void A_save_while_the_scenes_folder_is_away_for_a_moment_keeps_the_scene_playing_and_reads_it_again_when_it_is_back()
+    {
+        var before = engine.ActiveScene;
+        var away = content.Scenes + ".away";
+
+        // An editor or a checkout that swaps the folder: away, a file saved meanwhile, back with the new scene.
+        Directory.Move(content.Scenes, away);
+        System.IO.File.WriteAllText(Path.Combine(away, File), Room(5));
+        System.IO.File.WriteAllText(Path.Combine(content.Content, ContentFolder.Prefabs, "crate.json"), """{ "name": "Crate" }""");
+        Settle();
+
+        Assert.Same(before, engine.ActiveScene);
+        Assert.Equal("content/scenes: the folder is gone; \"Room\" plays on as it was, and the content is read again until it loads", reload.Problem);
+
+        Directory.Move(away, content.Scenes);
+        for (var i = 0; i < 10 && reload.Problem is not null; i++)
+        {
+            reload.Poll(now += 0.5);
+            engine.Frame(1 / 60.0);
+        }
+
+        Assert.Null(reload.Problem);
+        Assert.Equal(5f, BoxX);
+        Assert.Single(log.ToString().Split('\n'), line => line.Contains("the folder is gone", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_broken_save_of_another_scene_is_shown_while_the_running_one_reloads()
     {
