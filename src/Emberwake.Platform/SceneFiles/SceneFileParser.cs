@@ -12,7 +12,7 @@ internal sealed class SceneFileParser
 {
     private const string SchemaKey = "$schema";
     private static readonly string[] RootKeys = [SchemaKey, "name", "look", "templates", "objects", "tiles"];
-    private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children"];
+    private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children", "changes"];
     private static readonly string[] GridKeys = ["origin", "legend", "rows"];
     private static readonly string[] ComponentOwnKeys = ["type", "id"];
 
@@ -144,13 +144,23 @@ internal sealed class SceneFileParser
         return look;
     }
 
-    private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey)
+    /// <summary>
+    /// An object of the file; <paramref name="over"/> is a template's child that a copy changes by name, the
+    /// basis of the object in place of a template.
+    /// </summary>
+    private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey, ObjectDefinition? over = null)
     {
         SceneJson.ExpectObject(json, "an object", at);
         var templatePlace = SceneJson.Join(at, "template");
-        var basis = json.TryGetProperty("template", out var templateName)
+        var hasTemplate = json.TryGetProperty("template", out var templateName);
+        if (hasTemplate && over is not null)
+        {
+            throw new SceneFileException(templatePlace, $"a change of the child {QuotedText.Of(over.Name)} cannot give it a template; replace the child by leaving it out of the template instead");
+        }
+        var basis = hasTemplate
             ? Template(ValueReader.ReadString(templateName, typeof(string), templatePlace), templatePlace)
-            : null;
+            : over;
+        var basisName = hasTemplate ? $"the template {QuotedText.Of(templateName.GetString()!)}" : over is null ? null : $"the child {QuotedText.Of(over.Name)}";
         var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), SceneJson.Join(at, "name")) : null;
         var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), SceneJson.Join(at, "id")) : null;
         if (inTemplate && id is not null)
@@ -193,15 +203,28 @@ internal sealed class SceneFileParser
                     active = value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw ValueReader.Wrong(value, typeof(bool), keyPlace);
                     break;
                 case "components":
-                    ReadComponents(value, keyPlace, components, basis?.Components.Count ?? 0, basis is null ? null : $"the template \"{templateName.GetString()}\"");
+                    ReadComponents(value, keyPlace, components, basis?.Components.Count ?? 0, basisName);
                     break;
                 case "children":
                     var i = 0;
                     foreach (var child in SceneJson.ExpectArray(value, "an array of objects", keyPlace).EnumerateArray())
                     {
-                        children.Add(ReadObject(child, $"{keyPlace}[{i}]", inTemplate, templateKey: null));
+                        var added = ReadObject(child, $"{keyPlace}[{i}]", inTemplate, templateKey: null);
+                        // A second child of a name would be added beside the first, and "@./Name" could not tell them apart.
+                        if (basis is not null && basis.Children.Exists(c => c.Name == added.Name))
+                        {
+                            throw new SceneFileException(added.Place, $"{basisName} already has a child named {QuotedText.Of(added.Name)}; change it under \"changes\" instead of adding a second");
+                        }
+                        children.Add(added);
                         i++;
                     }
+                    break;
+                case "changes":
+                    if (basis is null)
+                    {
+                        throw new SceneFileException(keyPlace, "only a copy of a template has children to change (\"changes\" needs a \"template\")");
+                    }
+                    ChangeChildren(value, keyPlace, children, basis.Children.Count, inTemplate, basisName!);
                     break;
                 default:
                     throw SceneJson.UnknownKey(place, "unknown key", key, ObjectKeys);
@@ -221,6 +244,37 @@ internal sealed class SceneFileParser
             Components = components,
             Children = children,
         };
+    }
+
+    /// <summary>
+    /// Changes a template's children by name: <c>"changes": { "Glow": { ... } }</c> changes the template's
+    /// child named Glow as a copy changes its template (the keys it writes, the components it names, the
+    /// children it adds, its own changes of its children). A name that no child of the template has is an error.
+    /// </summary>
+    private void ChangeChildren(JsonElement json, string at, List<ObjectDefinition> children, int fromTemplate, bool inTemplate, string basisName)
+    {
+        foreach (var change in SceneJson.ExpectObject(json, "an object of changes by child name", at).EnumerateObject())
+        {
+            var place = SceneJson.Join(at, change.Name);
+            int match = -1, same = 0;
+            for (var c = 0; c < fromTemplate; c++)
+            {
+                if (children[c].Name == change.Name)
+                {
+                    match = c;
+                    same++;
+                }
+            }
+            if (match < 0)
+            {
+                throw SceneJson.UnknownKey(at, $"{basisName} has no child named", change.Name, children.Take(fromTemplate).Select(c => c.Name).Distinct());
+            }
+            if (same > 1)
+            {
+                throw new SceneFileException(place, $"{basisName} has {same} children named {QuotedText.Of(change.Name)}, so a change cannot tell which it means");
+            }
+            children[match] = ReadObject(change.Value, place, inTemplate, templateKey: null, over: children[match]);
+        }
     }
 
     /// <summary>

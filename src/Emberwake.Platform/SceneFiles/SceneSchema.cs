@@ -182,6 +182,12 @@ public sealed class SceneSchema
         properties["active"] = OfType("boolean");
         properties["components"] = ListOf(Shared("component", ComponentSchema));
         properties["children"] = ListOf(ObjectReference(inTemplate));
+        properties["changes"] = new JsonObject
+        {
+            ["type"] = "object",
+            ["description"] = "changes of the template's children, by the child's name: each changes that child as a copy changes its template",
+            ["additionalProperties"] = ObjectReference(inTemplate),
+        };
         return Closed(properties);
     }
 

@@ -195,7 +195,7 @@ public class DamagedFileTests
 
     /// <summary>A small scene whose templates each hold three copies of the one before: 3^levels objects.</summary>
     private static string Doubling(int levels) =>
-        Templates(levels, i => $"\"template\": \"t{i - 1}\", \"children\": [ {{ \"template\": \"t{i - 1}\" }}, {{ \"template\": \"t{i - 1}\" }} ]");
+        Templates(levels, i => $"\"template\": \"t{i - 1}\", \"children\": [ {{ \"template\": \"t{i - 1}\", \"name\": \"a{i}\" }}, {{ \"template\": \"t{i - 1}\", \"name\": \"b{i}\" }} ]");
 
     private static string Templates(int last, Func<int, string> body) =>
         "{ \"name\": \"Templated\", \"templates\": { \"t0\": { \"name\": \"x\" }, "

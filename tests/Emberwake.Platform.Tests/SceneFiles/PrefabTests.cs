@@ -46,6 +46,40 @@ public class PrefabTests
     }
 
     [Fact]
+    public void A_copy_changes_its_prefabs_children_by_name_down_the_tree()
+    {
+        using var content = new ContentFolderFixture()
+            .Prefab("lamp.json", """
+                { "name": "Lamp", "children": [
+                  { "name": "Lit", "children": [ { "name": "Glow", "components": [ { "type": "Light", "radius": 5, "intensity": 0.5 } ] } ] },
+                  { "name": "Unlit", "active": false } ] }
+                """)
+            .Scene("a.json", """
+                { "name": "A", "objects": [
+                  { "template": "lamp", "id": "near", "changes": {
+                      "Lit": { "position": [0, 1], "changes": { "Glow": { "id": "glow", "components": [ { "type": "Light", "radius": 2 } ] } } },
+                      "Unlit": { "active": true, "children": [ { "name": "Ember" } ] } } },
+                  { "template": "lamp", "id": "far" } ] }
+                """);
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+        Assert.Empty(catalog.Problems);
+
+        var test = Start(catalog, "A");
+        var near = test.Object("near").Transform;
+        Assert.Equal(["Lit", "Unlit"], Enumerable.Range(0, near.ChildCount).Select(i => near.GetChild(i).GameObject.Name));
+        Assert.Equal(new Vector3(0, 1, 0), near.GetChild(0).Position);
+        var glow = test.Object("glow");
+        Assert.Same(near.GetChild(0), glow.Transform.Parent);
+        Assert.Equal((2f, 0.5f), (glow.GetComponent<Light>()!.Radius, glow.GetComponent<Light>()!.Intensity));
+        Assert.True(near.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal("Ember", near.GetChild(1).GetChild(0).GameObject.Name);
+        // The other copy is the prefab as it stands.
+        var far = test.Object("far").Transform;
+        Assert.Equal(5f, far.GetChild(0).GetChild(0).GameObject.GetComponent<Light>()!.Radius);
+        Assert.False(far.GetChild(1).GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_prefab_that_no_scene_uses_is_a_warning_not_a_fault()
     {
         using var content = new ContentFolderFixture()
@@ -84,6 +118,27 @@ public class PrefabTests
         { """{ "children": [ { "name": "Glow", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""", """{ }""",
             """{ "name": "S", "objects": [ { "template": "a" }, { "template": "b" } ] }""",
             ["content/scenes/s.json: content/prefabs/a.json: children[0] \"Glow\".components[0] Holder.player: no object with id \"nobody\""] },
+        // A change of a child that the prefab does not have, with the name it may have meant.
+        { """{ "children": [ { "name": "Glow" }, { "name": "Spark" } ] }""", """{ }""",
+            """{ "name": "S", "objects": [ { "template": "a", "changes": { "Glwo": { "active": false } } } ] }""",
+            ["content/scenes/s.json: objects[0] \"a\".changes: the template \"a\" has no child named \"Glwo\" (did you mean \"Glow\"?)"] },
+        // A child of the name of one of the prefab's is not added beside it: that is a change.
+        { """{ "children": [ { "name": "Glow" } ] }""", """{ }""",
+            """{ "name": "S", "objects": [ { "template": "a", "children": [ { "name": "Glow", "active": false } ] } ] }""",
+            ["content/scenes/s.json: objects[0] \"a\".children[0] \"Glow\": the template \"a\" already has a child named \"Glow\"; change it under \"changes\" instead of adding a second"] },
+        // Two children of one name cannot be told apart, and only a copy has children to change.
+        { """{ "children": [ { "name": "Glow" }, { "name": "Glow" } ] }""", """{ }""",
+            """{ "name": "S", "objects": [ { "template": "a", "changes": { "Glow": { } } }, { "name": "Plain", "changes": { } } ] }""",
+            ["content/scenes/s.json: objects[0] \"a\".changes.Glow: the template \"a\" has 2 children named \"Glow\", so a change cannot tell which it means"] },
+        { """{ }""", """{ }""", """{ "name": "S", "objects": [ { "name": "Plain", "changes": { "Glow": { } } } ] }""",
+            ["content/scenes/s.json: objects[0] \"Plain\".changes: only a copy of a template has children to change (\"changes\" needs a \"template\")"] },
+        // Inside a prefab too, a change gives no id.
+        { """{ "children": [ { "name": "Glow" } ] }""", """{ "template": "a", "changes": { "Glow": { "id": "g" } } }""",
+            """{ "name": "S", "objects": [ { "template": "b" } ] }""",
+            [
+                "content/prefabs/b.json: changes.Glow: a template cannot give an id (every copy would have it); give the id where the template is used",
+                "content/scenes/s.json: objects[0].template: the prefab \"b\" does not load (see content/prefabs/b.json)",
+            ] },
         // A syntax error, at its line and column.
         { "{\n  \"name\": \"A\",\n  \"tag\" \"B\"\n}", """{ }""", """{ "name": "S" }""",
             ["content/prefabs/a.json: bad JSON at line 3, column 9: '\"' is invalid after a property name. Expected a ':'."] },

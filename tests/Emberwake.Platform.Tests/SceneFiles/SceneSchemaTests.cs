@@ -65,7 +65,7 @@ public class SceneSchemaTests
         var prefab = JsonNode.Parse(SceneSchema.Prefab(SceneFiles.Registry()))!;
         var keys = prefab["properties"]!.AsObject().Select(p => p.Key);
 
-        Assert.Equal(["$schema", "template", "name", "tag", "layer", "position", "scale", "active", "components", "children"], keys);
+        Assert.Equal(["$schema", "template", "name", "tag", "layer", "position", "scale", "active", "components", "children", "changes"], keys);
         Assert.Equal("#/$defs/templateObject", prefab["properties"]!["children"]!["items"]!["$ref"]!.GetValue<string>());
         Assert.Null(prefab["$defs"]!["templateObject"]!["properties"]!["id"]);
         Assert.NotNull(Scene["$defs"]!["object"]!["properties"]!["id"]);
