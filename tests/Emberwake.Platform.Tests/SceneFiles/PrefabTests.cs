@@ -137,7 +137,7 @@ public class PrefabTests
             """{ "name": "S", "objects": [ { "template": "b" } ] }""",
             [
                 "content/prefabs/b.json: changes.Glow: a template cannot give an id (every copy would have it); give the id where the template is used",
-                "content/scenes/s.json: objects[0].template: the prefab \"b\" does not load (see content/prefabs/b.json)",
+                "content/scenes/s.json: objects[0].template: the prefab \"b\" is broken: content/prefabs/b.json: changes.Glow: a template cannot give an id (every copy would have it); give the id where the template is used",
             ] },
         // A syntax error, at its line and column.
         { "{\n  \"name\": \"A\",\n  \"tag\" \"B\"\n}", """{ }""", """{ "name": "S" }""",
