@@ -42,7 +42,10 @@ public sealed class dimming : Script
         {
             return 0f;
         }
-        var phase = time % (2.0 * halfPeriod);
+        // A floor instead of the remainder operator: it runs for every swinging light every frame, and a
+        // floating-point remainder costs several times as much.
+        var period = 2.0 * halfPeriod;
+        var phase = time - Math.Floor(time / period) * period;
         var pingPong = phase <= halfPeriod ? phase : 2.0 * halfPeriod - phase;
         return (float)(pingPong / halfPeriod);
     }

@@ -25,6 +25,11 @@ public abstract class CarriedTorch : CarriedItem
     public bool dropDelay;
     private keybehaviour? kb;
     private playercontrols pc = null!;
+    // The torch's own picture and its three glows, found once: the draw order is set every frame.
+    private SpriteRenderer picture = null!;
+    private SpriteRenderer glow1 = null!;
+    private SpriteRenderer glow2 = null!;
+    private SpriteRenderer glow3 = null!;
     // The other torches, numbered across the family; the slot of this torch's own class stays empty.
     private Droppable? dp1;
     private Droppable2? dp2;
@@ -51,6 +56,10 @@ public abstract class CarriedTorch : CarriedItem
         dp5 = Other<Droppable5>();
         dp6 = Other<Droppable6>();
         dp7 = Other<DroppableX>();
+        picture = GetComponent<SpriteRenderer>()!;
+        glow1 = lightradius.GameObject.GetComponent<SpriteRenderer>()!;
+        glow2 = lightradius2.GameObject.GetComponent<SpriteRenderer>()!;
+        glow3 = lightradius3.GameObject.GetComponent<SpriteRenderer>()!;
     }
 
     protected override void Update() => SortDrawOrder();
@@ -159,10 +168,10 @@ public abstract class CarriedTorch : CarriedItem
 
     private void SetOrders(int own, int glow)
     {
-        GetComponent<SpriteRenderer>()!.SortingOrder = own;
-        lightradius.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
-        lightradius2.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
-        lightradius3.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder = glow;
+        picture.SortingOrder = own;
+        glow1.SortingOrder = glow;
+        glow2.SortingOrder = glow;
+        glow3.SortingOrder = glow;
     }
 
     private void TakeIntoHand()

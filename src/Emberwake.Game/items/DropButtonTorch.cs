@@ -1,11 +1,21 @@
+using Emberwake.Platform;
+
 namespace Emberwake.Game;
 
 /// <summary>A torch that runs its interact action itself when the "Drop" button is pressed, before sorting its draw order.</summary>
 public abstract class DropButtonTorch : CarriedTorch
 {
+    private VirtualButtonState drop = null!;
+
+    protected sealed override void Start()
+    {
+        drop = Input.Button("Drop");
+        base.Start();
+    }
+
     protected sealed override void Update()
     {
-        if (Input.WasPressed("Drop"))
+        if (drop.WasPressed)
         {
             Interact();
         }

@@ -6,7 +6,7 @@ namespace Emberwake.Platform;
 /// </summary>
 public sealed class VirtualInput
 {
-    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VirtualButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
 
     public bool IsHeld(string button) => buttons.TryGetValue(button, out var state) && state.Held;
@@ -15,6 +15,17 @@ public sealed class VirtualInput
 
     public bool WasReleased(string button) => buttons.TryGetValue(button, out var state) && !state.Held && state.HeldBefore;
 
+    /// <summary>The button's state, kept for as long as the engine runs: a script that reads a button every frame finds it once.</summary>
+    public VirtualButtonState Button(string button)
+    {
+        if (!buttons.TryGetValue(button, out var state))
+        {
+            state = new VirtualButtonState();
+            buttons.Add(button, state);
+        }
+        return state;
+    }
+
     /// <summary>Hears every hold; null when nobody listens.</summary>
     public IInputObserver? Observer { get; set; }
 
@@ -22,12 +33,7 @@ public sealed class VirtualInput
     public void Hold(string button)
     {
         Observer?.ButtonHeld(button);
-        if (!buttons.TryGetValue(button, out var state))
-        {
-            state = new ButtonState();
-            buttons.Add(button, state);
-        }
-        state.HeldNext = true;
+        Button(button).HeldNext = true;
     }
 
     public bool AxisExists(string name) => axes.ContainsKey(name);
@@ -67,12 +73,5 @@ public sealed class VirtualInput
             state.Held = state.HeldNext;
             state.HeldNext = false;
         }
-    }
-
-    private sealed class ButtonState
-    {
-        public bool HeldBefore;
-        public bool Held;
-        public bool HeldNext;
     }
 }
