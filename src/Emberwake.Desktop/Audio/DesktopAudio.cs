@@ -37,15 +37,15 @@ public sealed class DesktopAudio : IAudioBackend
     }
 
     /// <summary>
-    /// The device's backend, or the silent one, with one engine line saying why audio is off: muted on
-    /// purpose, or no sound device (as on a build server).
+    /// The device's backend; null when audio is off (the host plays through the silent one), with one engine
+    /// line saying why: muted on purpose, or no sound device (as on a build server).
     /// </summary>
-    public static IAudioBackend Open(EngineLog log, bool mute)
+    public static DesktopAudio? TryOpen(EngineLog log, bool mute)
     {
         if (mute)
         {
             log.Info("audio is off (muted)");
-            return new NullAudioBackend();
+            return null;
         }
         var clips = new ClipBank();
         clips.Prepare();
@@ -55,7 +55,7 @@ public sealed class DesktopAudio : IAudioBackend
         if (output is null)
         {
             log.Info("audio is off: no sound device");
-            return new NullAudioBackend();
+            return null;
         }
         return new DesktopAudio(mixer, clips, output, log);
     }

@@ -1,3 +1,4 @@
+using Emberwake.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,10 +12,10 @@ namespace Emberwake.Desktop;
 public sealed class WindowSettings : IWindowPart
 {
     private readonly PlayerSession session;
-    private readonly DesktopAudio? audio;
+    private readonly IAudioBackend audio;
     private bool fullscreen;
 
-    public WindowSettings(PlayerSession session, DesktopAudio? audio)
+    public WindowSettings(PlayerSession session, IAudioBackend audio)
     {
         this.session = session;
         this.audio = audio;
@@ -24,7 +25,7 @@ public sealed class WindowSettings : IWindowPart
             ToggleBorderlessWindowed();
         }
         fullscreen = IsFullscreen;
-        audio?.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
+        audio.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
         session.SettingsChanged += Apply;
     }
 
@@ -64,6 +65,6 @@ public sealed class WindowSettings : IWindowPart
             ToggleBorderlessWindowed();
             fullscreen = IsFullscreen;
         }
-        audio?.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
+        audio.SetVolumes(settings.EffectsVolume, settings.AmbienceVolume);
     }
 }

@@ -52,18 +52,18 @@ public static class WindowGame
             ToggleBorderlessWindowed();
         }
 
-        var audio = DesktopAudio.Open(log, options.Mute);
+        var device = DesktopAudio.TryOpen(log, options.Mute);
+        IAudioBackend audio = device is null ? new NullAudioBackend() : device;
         var gameLog = new HeadlessGameLog(gameOutput, options.Trace);
         var engine = new Engine(scenes, gameLog, log, audio);
         gameLog.Follow(engine);
-        if (audio is DesktopAudio heard)
+        if (device is not null)
         {
-            GameDoor.For(engine).Happened += heard.Play;
+            GameDoor.For(engine).Happened += device.Play;
         }
         var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
-        var windowSettings = new WindowSettings(session, audio as DesktopAudio);
-        engine.SceneLoaded += _ => audio.SceneLoaded();
+        var windowSettings = new WindowSettings(session, audio);
 
         var exitCode = 0;
         var missing = new MissingPictures(log);
@@ -155,7 +155,6 @@ public static class WindowGame
             frame.GameDelta = session.GameDelta(frame.RealDelta);
             engine.Frame(frame.GameDelta);
             skipDelta = false;
-            engine.Audio.Update();
             frame.Scene = engine.ActiveScene;
             parts.AfterFrame(frame);
 

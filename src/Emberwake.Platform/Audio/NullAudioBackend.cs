@@ -17,7 +17,11 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void StopPlaying(AudioSource source) => Count(stops, source.Clip);
 
-    // Nothing plays, so nothing needs feeding, ends or is let go of.
+    // Nothing plays, so nothing has a volume, needs feeding, ends or is let go of.
+    public void SetVolumes(float effects, float ambience)
+    {
+    }
+
     public void Update()
     {
     }

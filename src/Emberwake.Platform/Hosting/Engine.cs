@@ -104,6 +104,7 @@ public sealed class Engine
             pendingLoad = null;
             LoadNow(next);
         }
+        Audio.Update();
     }
 
     /// <summary>Ends the running scene and reports repeated errors; the host calls this before exiting.</summary>
@@ -135,6 +136,7 @@ public sealed class Engine
         Pointers.Clear();
         ActiveScene = built;
         built.GoLive();
+        Audio.SceneLoaded();
         SceneLoaded?.Invoke(built);
         return true;
     }

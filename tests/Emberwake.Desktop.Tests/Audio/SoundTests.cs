@@ -80,9 +80,9 @@ public class SoundTests
         var output = new StringWriter();
         var log = new EngineLog(output);
 
-        var backend = DesktopAudio.Open(log, mute: true);
+        var backend = DesktopAudio.TryOpen(log, mute: true);
 
-        Assert.IsType<NullAudioBackend>(backend);
+        Assert.Null(backend);
         Assert.Equal("engine: audio is off (muted)\n", output.ToString().ReplaceLineEndings("\n"));
         Assert.Equal(0, log.ErrorCount);
     }
