@@ -29,6 +29,16 @@ public sealed class SceneFileTests
         Assert.Equal(ContentFolder.LooksOf(GameContent.Folder), RepositoryContent.Pictures.Looks.Keys.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>The light and flash checks play every level, so a look no level names would go unchecked.</summary>
+    [Fact]
+    public void Every_look_is_the_look_of_a_level()
+    {
+        var catalog = GameContent.Catalog();
+        var named = catalog.SceneNames.Select(name => GameContent.Build(catalog, name).Look).OfType<string>().ToHashSet();
+
+        Assert.Equal(ContentFolder.LooksOf(GameContent.Folder), named.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void Every_picture_and_sound_the_scene_names_is_one_the_game_makes(string file)

@@ -128,6 +128,13 @@ public sealed unsafe class Atlas : IDisposable
 
     public bool Contains(string name) => current.ContainsKey(name);
 
+    /// <summary>A picture's height in world units, 0 for none.</summary>
+    public float HeightOf(string name) => current.TryGetValue(name, out var region) ? region.Height / WorldView.ArtPixelsPerUnit : 0;
+
+    /// <summary>The names of the look's pictures that start so, in order (made anew each call: for a change of scene).</summary>
+    public IReadOnlyList<string> NamesStarting(string prefix) =>
+        [.. current.Keys.Where(name => name.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
+
     /// <summary>Button frames are drawn sliced, so their rims keep their width at any size.</summary>
     public bool IsFrame(string name) => sliced.Contains(name);
 

@@ -19,6 +19,17 @@ public sealed class SpriteDrawOrder
 
     public SpriteRenderer this[int index] => sprites[index];
 
+    /// <summary>How many of the sprites draw at a sorting order below <paramref name="order"/>: they come first.</summary>
+    public int CountBelow(int order)
+    {
+        var below = 0;
+        while (below < Count && keys[below] >> 32 < order)
+        {
+            below++;
+        }
+        return below;
+    }
+
     /// <summary>The pictures of the index's scene that reach into the world rectangle from <paramref name="lower"/> to <paramref name="upper"/>.</summary>
     public void Collect(SceneDrawIndex index, Vector2 lower, Vector2 upper)
     {

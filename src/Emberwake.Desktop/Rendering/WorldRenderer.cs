@@ -21,6 +21,17 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
     private const int LightMapReduction = 2;
 
+    /// <summary>Pictures below this sorting order are the back wall: the look's details draw over them, under the rest.</summary>
+    private const int DetailsOrder = -5;
+
+    /// <summary>How far below the ground line a backdrop layer stands, in world units, so no gap shows under it as the view rises.</summary>
+    private const float BackdropSink = 1.5f;
+
+    private static readonly string[] BackdropLayers = ["backdrop-1", "backdrop-2", "backdrop-3"];
+
+    /// <summary>How much of the world's movement each layer follows: the farthest least.</summary>
+    private static readonly float[] BackdropDepths = [0.2f, 0.45f, 0.7f];
+
     /// <summary>Sides of the polygon that draws a light's rings; at the light map's size no corner shows.</summary>
     private const int LightSides = 40;
 
@@ -29,6 +40,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly SceneDrawIndex index;
     private readonly SpriteDrawOrder queue = new();
     private readonly SpriteDrawOrder unlit = new();
+    private readonly TileShapes shapes = new();
+    private readonly Func<string, bool> hasPicture;
+    private readonly Func<string, float> heightOf;
+    private readonly Func<string, IReadOnlyList<string>> namesStarting;
     private readonly float[] ringRadii = new float[LightProfile.Rings + 1];
     private readonly float[] ringValues = new float[LightProfile.Rings + 1];
     private readonly Vector2[] sides = new Vector2[LightSides + 1];
@@ -41,6 +56,9 @@ public sealed class WorldRenderer : IDisposable
     {
         this.atlas = atlas;
         this.missing = missing;
+        hasPicture = atlas.Contains;
+        heightOf = atlas.HeightOf;
+        namesStarting = atlas.NamesStarting;
         index = new SceneDrawIndex(HalfSize);
         Lights = new LightField(index);
         for (var i = 0; i <= LightSides; i++)
@@ -74,6 +92,8 @@ public sealed class WorldRenderer : IDisposable
         View = camera is null
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
             : WorldView.Of(Interpolated(camera), camera.Size, PictureWidth, PictureHeight);
+        atlas.UseLook(scene?.Look);
+        shapes.Follow(scene, hasPicture, heightOf, namesStarting);
         index.Follow(scene);
         Lights.Update(scene, seconds);
 
@@ -82,7 +102,12 @@ public sealed class WorldRenderer : IDisposable
         unlit.CollectUnlit(queue);
         BeginTextureMode(world);
         ClearBackground(camera is null ? Color.Black : Colours.ToRaylib(camera.Background));
-        DrawSprites(queue, false, 0, 0, 1);
+        DrawBackdrop();
+        // The back wall first, then the look's details on it and on the ground's edges, then the rest.
+        var back = queue.CountBelow(DetailsOrder);
+        DrawSprites(queue, false, 0, 0, 1, 0, back);
+        DrawDetails();
+        DrawSprites(queue, false, 0, 0, 1, back, queue.Count);
         EndTextureMode();
 
         BeginTextureMode(lights);
@@ -114,7 +139,7 @@ public sealed class WorldRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        DrawSprites(unlit, true, box.X, box.Y, box.Width / PictureWidth);
+        DrawSprites(unlit, true, box.X, box.Y, box.Width / PictureWidth, 0, unlit.Count);
     }
 
     public void Dispose()
@@ -128,10 +153,10 @@ public sealed class WorldRenderer : IDisposable
     /// The queue's pictures in order, each picture pixel <paramref name="factor"/> target pixels from the
     /// origin; <paramref name="unlitShare"/> draws each at the share of it that shows without light.
     /// </summary>
-    private void DrawSprites(SpriteDrawOrder sprites, bool unlitShare, float originX, float originY, float factor)
+    private void DrawSprites(SpriteDrawOrder sprites, bool unlitShare, float originX, float originY, float factor, int from, int to)
     {
         var view = View;
-        for (var i = 0; i < sprites.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var sprite = sprites[i];
             var name = PictureOf(sprite);
@@ -184,8 +209,56 @@ public sealed class WorldRenderer : IDisposable
         return new Vector2(place.X, place.Y);
     }
 
-    /// <summary>The animator's current frame when the object has a running one, else the renderer's own picture.</summary>
-    private static string PictureOf(SpriteRenderer sprite)
+    /// <summary>
+    /// The look's backdrop: its layers "backdrop-1" (farthest) to "backdrop-3", each repeated across the picture
+    /// and moving slower than the world the farther it lies, standing a little below the ground line. They are
+    /// drawn into the world picture, so the darkness covers them as it covers the rest: lit only where a
+    /// light falls, and drawn in dim colours, they never read as light themselves.
+    /// </summary>
+    private void DrawBackdrop()
+    {
+        var view = View;
+        for (var layer = 0; layer < BackdropLayers.Length; layer++)
+        {
+            if (!atlas.TryGet(BackdropLayers[layer], out var source))
+            {
+                continue;
+            }
+            var depth = BackdropDepths[layer];
+            var width = source.Width * view.Zoom;
+            var height = source.Height * view.Zoom;
+            var groundY = view.WorldToPicture(new Vector2(0, shapes.GroundLine)).Y;
+            var bottom = MathF.Round(PictureHeight / 2f + (groundY - PictureHeight / 2f) * depth + view.PixelsPerUnit * BackdropSink);
+            var shift = view.Centre.X * view.PixelsPerUnit * depth % width;
+            for (var left = MathF.Round(-shift - width); left < PictureWidth; left += width)
+            {
+                DrawTexturePro(atlas.Texture, source, new Rectangle(left, bottom - height, width, height), Vector2.Zero, 0, Color.White);
+            }
+        }
+    }
+
+    /// <summary>The look's details that reach into the view, at the art's scale.</summary>
+    private void DrawDetails()
+    {
+        var view = View;
+        var details = shapes.Details;
+        var reach = PictureWidth / 2f / view.PixelsPerUnit + 2;
+        for (var i = 0; i < details.Count; i++)
+        {
+            var detail = details[i];
+            if (MathF.Abs(detail.Place.X - view.Centre.X) > reach || !atlas.TryGet(detail.Picture, out var source))
+            {
+                continue;
+            }
+            var centre = view.WorldToPicture(detail.Place);
+            var width = source.Width * view.Zoom;
+            var height = source.Height * view.Zoom;
+            DrawTexturePro(atlas.Texture, source, new Rectangle(MathF.Round(centre.X - width / 2), MathF.Round(centre.Y - height / 2), width, height), Vector2.Zero, 0, Color.White);
+        }
+    }
+
+    /// <summary>The animator's current frame when the object has a running one, else the renderer's own picture as the tile's shape has it.</summary>
+    private string PictureOf(SpriteRenderer sprite)
     {
         var animator = sprite.GameObject.GetComponent<Animator>();
         if (animator is { InPlay: true })
@@ -196,7 +269,7 @@ public sealed class WorldRenderer : IDisposable
                 return frame;
             }
         }
-        return sprite.Sprite;
+        return shapes.PictureOf(sprite, sprite.Sprite);
     }
 
     /// <summary>Every light as its rings (<see cref="LightProfile"/>): a flat disc, then bands shaded from ring to ring.</summary>
