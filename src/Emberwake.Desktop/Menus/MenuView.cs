@@ -74,7 +74,16 @@ public sealed class MenuView : IWindowPart
             (drawn, drawnCovers, drawnOnTitle) = (page, menus.CoversInterface, OnTitle());
         }
         DrawOpen(screen);
-        session.Notices.Draw(painter, screen, realDelta);
+        session.Notices.Draw(painter, screen, realDelta, drawn is not null && fade.Shown > 0 ? Lines(Place(drawn, drawnOnTitle), drawn) : null);
+    }
+
+    /// <summary>Where a page's title, lines and footnote are drawn, as one box.</summary>
+    private static ScreenRect Lines(MenuLayout layout, MenuPage page)
+    {
+        var top = page.Title.Length > 0 ? layout.Title.Y : layout.First.Y;
+        var last = page.Footnote is { Length: > 0 } ? layout.Footnote : layout.Item(Math.Max(0, page.Items.Count - 1));
+        var left = Math.Min(layout.First.X, layout.Title.X);
+        return new ScreenRect(left, top, Math.Max(layout.First.Width, layout.Title.Width), last.Y + last.Height - top);
     }
 
     /// <summary>The open (or closing) menu as it shows this frame, without the notices: the frame draws it, and so does the last picture of an ending scene.</summary>

@@ -3,60 +3,96 @@ using Raylib_cs;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The one line that tells the player what happened to their files, shown for a few seconds at the top on
-/// a framed panel as wide as its words, so it hides little of the screen.
+/// Tells the player what happened to their files: each notice in full on a framed panel near the bottom,
+/// clear of the level's name and its first words at the top, its lines wrapped to half the width so it keeps
+/// between the on-screen controls; over an open menu that reaches down there, just above the menu, or at the
+/// top when the menu leaves no room above. Notices come one after the other, each for a time that grows with its
+/// words, fading at both ends; one said again while it waits is not queued twice.
 /// </summary>
 public sealed class NoticeBar
 {
-    private const double ShownSeconds = 8;
-    private const double FadeSeconds = 0.3;
+    public const double FadeSeconds = 0.3;
+    private const double LeastSeconds = 5;
+    private const double MostSeconds = 15;
+    private const double SecondsPerWord = 0.35;
     private static readonly Color Words = new(255, 210, 150, 255);
 
+    private readonly Queue<string> waiting = new();
+    private readonly TextBlock block = new();
     private string line = "";
+    private double shownFor;
     private double left;
-    private string cut = "";
-    private (float Width, int Size) cutFor;
 
+    /// <summary>The notice shown now, or "".</summary>
     public string Line => left > 0 ? line : "";
+
+    /// <summary>The notices still to come after this one, in order.</summary>
+    public IReadOnlyCollection<string> Waiting => waiting;
+
+    /// <summary>How long a notice stays: long enough to read it, 5 to 15 seconds.</summary>
+    public static double SecondsFor(string text) =>
+        Math.Clamp(2 + SecondsPerWord * text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, LeastSeconds, MostSeconds);
 
     public void Show(string text)
     {
-        line = text;
-        left = ShownSeconds;
-        cutFor = default;
+        if (left > 0 || waiting.Count > 0)
+        {
+            if (text != line && !waiting.Contains(text))
+            {
+                waiting.Enqueue(text);
+            }
+            return;
+        }
+        Begin(text);
     }
 
-    public void Draw(Painter painter, UiScreen screen, double realDelta)
+    /// <summary>Time passes for the notice shown; when it is over, the next one begins.</summary>
+    public void Advance(double realDelta)
     {
+        if (left > 0)
+        {
+            left -= realDelta;
+        }
+        if (left <= 0 && waiting.TryDequeue(out var next))
+        {
+            Begin(next);
+        }
+    }
+
+    /// <param name="menu">Where an open menu's lines are, which the notice keeps clear of; null with none open.</param>
+    public void Draw(Painter painter, UiScreen screen, double realDelta, ScreenRect? menu)
+    {
+        Advance(realDelta);
         if (left <= 0)
         {
             return;
         }
-        left -= realDelta;
         var size = painter.Size(20, screen.Scale);
         var margin = size / 2f;
-        // The panel keeps a margin off the window's edges, and its words a double margin inside it.
-        // Cut once for each width of window, not every frame.
-        if (cutFor != (screen.Width, size))
+        // Wrapped again only for another window width or text size, not every frame.
+        painter.Wrap(block, line, screen.Width / 2 - 4 * margin, size);
+        var lineHeight = size * 1.25f;
+        var width = 0f;
+        for (var i = 0; i < block.LineCount; i++)
         {
-            cut = Fit(painter, line, size, screen.Width - 6 * margin);
-            cutFor = (screen.Width, size);
+            width = Math.Max(width, block.LineWidth(i));
         }
-        var width = painter.Width(cut, size) + 4 * margin;
-        var top = screen.Y + margin / 2;
-        painter.Opacity = (float)Math.Min(1, Math.Min(ShownSeconds - left, left) / FadeSeconds);
-        painter.Frame(new ScreenRect(screen.X + (screen.Width - width) / 2, top, width, size + 2 * margin), screen.Scale);
-        painter.Text(cut, screen.X + screen.Width / 2, top + margin, size, Words);
+        width += 4 * margin;
+        var height = block.LineCount * lineHeight + 2 * margin;
+        var top = screen.Y + screen.Height - height - margin;
+        if (menu is { } lines && top < lines.Y + lines.Height)
+        {
+            top = lines.Y - height - margin >= screen.Y ? lines.Y - height - margin : screen.Y + margin / 2;
+        }
+        painter.Opacity = (float)Math.Min(1, Math.Min(shownFor - left, left) / FadeSeconds);
+        painter.Frame(new ScreenRect(screen.X + (screen.Width - width) / 2, top, width, height), screen.Scale);
+        painter.Lines(block, screen.X + screen.Width / 2, top + margin + (lineHeight - size) / 2, size, lineHeight, Words);
         painter.Opacity = 1;
     }
 
-    /// <summary>A long path is cut from the left, keeping the part that says what happened.</summary>
-    private static string Fit(Painter painter, string text, int size, float room)
+    private void Begin(string text)
     {
-        while (text.Length > 8 && painter.Width(text, size) > room)
-        {
-            text = "..." + text[Math.Min(text.Length, 8)..];
-        }
-        return text;
+        line = text;
+        shownFor = left = SecondsFor(text);
     }
 }

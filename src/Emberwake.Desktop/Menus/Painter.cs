@@ -33,6 +33,21 @@ public sealed class Painter
     public void Text(string text, float centreX, float top, int size, Color colour) =>
         DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, Faded(colour));
 
+    /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="width"/> (again only when something changed).</summary>
+    public void Wrap(TextBlock block, string text, float width, int size) => block.Update(font, text, width, size);
+
+    /// <summary>The lines of a wrapped block, each centred on <paramref name="centreX"/>.</summary>
+    public unsafe void Lines(TextBlock block, float centreX, float top, int size, float lineHeight, Color colour)
+    {
+        for (var line = 0; line < block.LineCount; line++)
+        {
+            fixed (byte* bytes = block.Line(line))
+            {
+                DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(centreX - block.LineWidth(line) / 2), MathF.Round(top + line * lineHeight)), size, size / 10f, Faded(colour));
+            }
+        }
+    }
+
     /// <summary>A button's or panel's frame, its rim as wide as the in-level controls' at this scale.</summary>
     public void Frame(ScreenRect place, float scale, bool focused = false)
     {

@@ -143,7 +143,11 @@ public sealed class PlayerSession : IWindowPart
         Tracker.Frame(engine.Time.DeltaTime);
         if (Files.Notices.Count > 0)
         {
-            Notices.Show(Files.Notices[^1]);
+            // Every problem is said, one after the other.
+            foreach (var notice in Files.Notices)
+            {
+                Notices.Show(notice);
+            }
             Files.ClearNotices();
         }
     }

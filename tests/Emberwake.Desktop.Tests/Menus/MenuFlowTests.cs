@@ -153,6 +153,35 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void Every_problem_at_start_is_said_in_full_one_after_the_other()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Config);
+        Directory.CreateDirectory(temp.Folders.Data);
+        File.WriteAllText(Path.Combine(temp.Folders.Config, PlayerFiles.SettingsName), "{ \"version\": 1, \"version\": 1 }");
+        File.WriteAllText(Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName), "{ \"levels\": 5 }");
+
+        var test = new MenuHarness("Main Menu", temp.Folders);
+        test.Frames(1);
+
+        var notices = test.Session.Notices;
+        var settings = notices.Line;
+        Assert.Matches(@"^Your settings file could not be read; it was kept as settings\.json\.unreadable-[0-9-]+, and a new one started\.$", settings);
+        var progress = Assert.Single(notices.Waiting);
+        Assert.Matches(@"^Your progress file could not be read; it was kept as progress\.json\.unreadable-[0-9-]+, and a new one started\.$", progress);
+
+        // Said again while it waits, a notice is not queued twice.
+        notices.Show(progress);
+        notices.Advance(NoticeBar.SecondsFor(settings) - 0.1);
+        Assert.Equal(settings, notices.Line);
+        notices.Advance(0.2);
+        Assert.Equal((progress, 0), (notices.Line, notices.Waiting.Count));
+        Assert.InRange(NoticeBar.SecondsFor(progress), 5, 15);
+        notices.Advance(NoticeBar.SecondsFor(progress));
+        Assert.Equal("", notices.Line);
+    }
+
+    [Fact]
     public void The_focus_follows_the_mouse_and_a_tap_of_a_touchpad_between_two_frames_chooses()
     {
         var test = new MenuHarness("Main Menu");
