@@ -3,12 +3,14 @@ using Emberwake.Platform;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The keys and gamepad buttons of every action: two of each, the bindings file's unless the player remapped
-/// them. Remapping one replaces the inputs of all the action's targets (the stick keeps walking either way);
-/// everything the file binds that is no action's stays as the file says.
+/// The keys and gamepad buttons of every action: every one it has, in at least two slots of each kind, the
+/// bindings file's unless the player remapped them. Remapping a slot replaces that slot's input in all the
+/// action's targets and leaves the other slots as they were (the stick keeps walking either way); everything
+/// the file binds that is no action's stays as the file says.
 /// </summary>
 public sealed class ControlMap
 {
+    /// <summary>The fewest slots an action shows for each kind of device, so a second key can be added.</summary>
     public const int Slots = 2;
 
     private readonly InputBindings file;
@@ -29,14 +31,16 @@ public sealed class ControlMap
     /// <summary>
     /// Takes out of <paramref name="remapped"/> every entry the controls page could never make, saying each in one
     /// line, so the bindings file's inputs stand in for it: an unknown action or input, an action without a key, an
-    /// input twice, more than <see cref="Slots"/> of a kind, a stick, or an input that another action has too
+    /// input twice, more of a kind than the page has slots for (<see cref="Slots"/>, or as many as the bindings file
+    /// gives the action), a stick, or an input that another action has too
     /// (the page swaps instead; of two such actions the one written later goes).
     /// </summary>
     public static void Refuse(InputBindings file, Dictionary<string, IReadOnlyList<string>> remapped, Action<string> say)
     {
+        var plain = new ControlMap(file, new Dictionary<string, IReadOnlyList<string>>());
         foreach (var (action, inputs) in remapped.ToArray())
         {
-            if (Malformed(action, inputs) is { } problem)
+            if (Malformed(plain, action, inputs) is { } problem)
             {
                 remapped.Remove(action);
                 say($"controls.{action}: {problem}; the bindings file's stand in");
@@ -50,7 +54,7 @@ public sealed class ControlMap
         }
     }
 
-    private static string? Malformed(string action, IReadOnlyList<string> inputs)
+    private static string? Malformed(ControlMap plain, string action, IReadOnlyList<string> inputs)
     {
         if (PlayerAction.Named(action) is null)
         {
@@ -78,7 +82,8 @@ public sealed class ControlMap
         {
             return "no key on the keyboard";
         }
-        return parsed.Count - pads > Slots || pads > Slots ? $"more than {Slots} keys or {Slots} buttons" : null;
+        var (keySlots, padSlots) = (plain.Inputs(action, pad: false).Count, plain.Inputs(action, pad: true).Count);
+        return parsed.Count - pads > keySlots || pads > padSlots ? $"more than {keySlots} keys or {padSlots} buttons" : null;
     }
 
     /// <summary>A remapped action, the input it shares and the other action that has it; null when no two share.</summary>
@@ -106,7 +111,7 @@ public sealed class ControlMap
         return found;
     }
 
-    /// <summary>The action's inputs on one kind of device: <see cref="Slots"/> names, "" for an empty slot.</summary>
+    /// <summary>The action's inputs on one kind of device: every one, at least <see cref="Slots"/> names, "" for an empty slot.</summary>
     public IReadOnlyList<string> Inputs(string action, bool pad) => (pad ? pads : keys)[action];
 
     /// <summary>
@@ -198,7 +203,7 @@ public sealed class ControlMap
     private static string[] Pick(IReadOnlyList<string> inputs, bool pad)
     {
         var picked = inputs.Where(name => DeviceInput.TryParse(name, out var input) && input.Kind != DeviceInputKind.Stick
-            && (input.Kind == DeviceInputKind.GamepadButton) == pad).Take(Slots).ToList();
+            && (input.Kind == DeviceInputKind.GamepadButton) == pad).ToList();
         while (picked.Count < Slots)
         {
             picked.Add("");

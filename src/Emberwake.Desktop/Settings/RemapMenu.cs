@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Emberwake.Desktop;
 
 /// <summary>
-/// The controls page: every action with its two keys (or two gamepad buttons), left and right pick the slot,
+/// The controls page: every action with all its keys (or gamepad buttons), at least two slots of them, left and right pick the slot,
 /// choosing it waits for the next key or button, Esc cancels. A key another action has is swapped, and the
 /// page says so.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class RemapMenu
         };
         foreach (var action in PlayerAction.All)
         {
-            items.Add(new MenuItem(action.Label, () => Wait(action), () => Slots(action), step => slots[action.Name] = Math.Clamp(Slot(action) + step, 0, ControlMap.Slots - 1)));
+            items.Add(new MenuItem(action.Label, () => Wait(action), () => Slots(action), step => slots[action.Name] = Math.Clamp(Slot(action) + step, 0, session.Controls.Inputs(action.Name, pad).Count - 1)));
         }
         items.Add(new MenuItem("Back", stack.Back));
         page = new MenuPage("Controls", items, "Left and right pick the key to change.");

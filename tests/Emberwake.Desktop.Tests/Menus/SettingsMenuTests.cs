@@ -62,23 +62,26 @@ public class SettingsMenuTests
         var before = File.ReadAllText(bindingsFile);
         var test = SettingsFromTitle();
         Go(test, 5);
-        Assert.Equal(["Device: keyboard", "Walk left: [Left]  A ", "Walk right: [Right]  D ", "Jump: [Space]  W ", "Interact: [E]  - "], test.Lines.Take(5));
+        Assert.Equal(["Device: keyboard", "Walk left: [Left]  A ", "Walk right: [Right]  D ", "Jump: [Space]  W   Up ", "Interact: [E]  - "], test.Lines.Take(5));
 
         Go(test, 3);
         Assert.True(test.Session.Remap.Waiting);
         test.Press(Escape);
-        Assert.Equal(("Controls", "Nothing changed.", "Jump: [Space]  W "), (test.Page!.Title, test.Page.Footnote, test.Lines[3]));
+        Assert.Equal(("Controls", "Nothing changed.", "Jump: [Space]  W   Up "), (test.Page!.Title, test.Page.Footnote, test.Lines[3]));
 
+        // Every key jump has is on the page, and a key into one slot leaves the others as they were.
         test.Press(Enter, DeviceInput.Key(KeyboardKey.K));
-        Assert.Equal("Jump: [K]  W ", test.Lines[3]);
+        Assert.Equal("Jump: [K]  W   Up ", test.Lines[3]);
 
         // A, walk left's second key, into jump's second slot: walk left takes jump's W.
         test.Press(Right, Enter, DeviceInput.Key(KeyboardKey.A));
-        Assert.Equal(("Walk left: [Left]  W ", "Jump:  K  [A]"), (test.Lines[1], test.Lines[3]));
+        Assert.Equal(("Walk left: [Left]  W ", "Jump:  K  [A]  Up "), (test.Lines[1], test.Lines[3]));
         Assert.Contains("swapped", test.Page.Footnote);
+        test.Press(Right, Right);
+        Assert.Equal("Jump:  K   A  [Up]", test.Lines[3]);
 
         var jump = test.Input.Bindings.Bindings.Where(b => b.Target == "jump").Select(b => b.InputName);
-        Assert.Equal(["K", "A", "Gamepad.A"], jump);
+        Assert.Equal(["K", "A", "Up", "Gamepad.A"], jump);
         var left = test.Input.Bindings.Bindings.Where(b => b.Target == "left").Select(b => b.InputName);
         Assert.Equal(["Left", "W", "Gamepad.DpadLeft", "Gamepad.LeftStickLeft"], left);
         Assert.Equal(before, File.ReadAllText(bindingsFile));

@@ -162,7 +162,9 @@ public class PlayerFilesTests
         { """{ "jump": [] }""", ["controls.jump: no key on the keyboard; the bindings file's stand in"] },
         { """{ "jump": ["Gamepad.A"] }""", ["controls.jump: no key on the keyboard; the bindings file's stand in"] },
         { """{ "jump": ["K", "K"] }""", ["controls.jump: K is written twice; the bindings file's stand in"] },
-        { """{ "jump": ["K", "L", "M"] }""", ["controls.jump: more than 2 keys or 2 buttons; the bindings file's stand in"] },
+        // The page has two slots of a kind, or as many as the bindings file gives the action (jump has three keys).
+        { """{ "interact": ["K", "L", "M"] }""", ["controls.interact: more than 2 keys or 2 buttons; the bindings file's stand in"] },
+        { """{ "jump": ["K", "L", "M", "N"] }""", ["controls.jump: more than 3 keys or 2 buttons; the bindings file's stand in"] },
         { """{ "jump": ["K", "NoSuchKey"] }""", ["controls.jump: no key or button is named \"NoSuchKey\"; the bindings file's stand in"] },
         { """{ "jump": ["K", "Gamepad.LeftStickLeft"] }""", ["controls.jump: Gamepad.LeftStickLeft is a stick, and the stick always walks; the bindings file's stand in"] },
         { """{ "fly": ["K"] }""", ["controls.fly: no such action (actions: left, right, jump, interact, pause, restart, goOn); the bindings file's stand in"] },
