@@ -12,7 +12,7 @@ public class LevelTrackerTests
 
     /// <summary>In "Level 1", walking left from the start ends in the dark; the level reloads at frame 179.</summary>
     private const string DeathFirst = "0 down left\n170 up left\n";
-    private const int AfterDeath = 200;
+    private const int AfterDeath = 260;
 
     [Fact]
     public void Finishing_the_tutorial_saves_it_with_its_time_at_once_and_reaches_the_next_level()
@@ -42,7 +42,7 @@ public class LevelTrackerTests
 
         var record = files.Progress.Record("Level 1")!.Value;
         Assert.Equal(1, record.FewestDeaths);
-        Assert.InRange(record.BestSeconds, (loadFrame - AfterDeath) * Delta, (loadFrame - 178) * Delta);
+        Assert.InRange(record.BestSeconds, (loadFrame - AfterDeath) * Delta, (loadFrame - 232) * Delta);
     }
 
     [Fact]

@@ -16,10 +16,10 @@ public class RecordingTests
     {
         using var folder = new TempFolder();
         var path = folder.File("level-1.txt");
-        // The first torch, over the pit to lamp B and light it: keys for controls, and E also holds "Drop".
+        // The first torch at her feet, over the pit to lamp B and light it: keys for controls, and E also holds "Drop".
         (string, int, int)[] keys =
         [
-            ("Right", 10, 64), ("E", 70, 73), ("Right", 80, 254), ("Space", 144, 147), ("E", 260, 262),
+            ("E", 70, 73), ("Right", 80, 254), ("Space", 144, 147), ("E", 260, 262),
         ];
         var windowTrace = new StringWriter();
         var options = new WindowOptions("Level 1", Mute: true, Frames: Frames)
@@ -35,7 +35,7 @@ public class RecordingTests
         Assert.Equal(0, code);
         var recorded = File.ReadAllText(path);
         Assert.StartsWith("# Recorded in the window from scene \"Level 1\"", recorded);
-        foreach (var line in new[] { "10 down right", "64 up right", "70 down interact", "70 hold Drop", "73 up interact", "73 release Drop", "144 down jump" })
+        foreach (var line in new[] { "70 down interact", "70 hold Drop", "73 up interact", "73 release Drop", "80 down right", "144 down jump", "254 up right" })
         {
             Assert.Contains(line + "\n", recorded);
         }
