@@ -14,6 +14,7 @@ internal static class HelpText
             --input FILE    play an input script (the headless format below) in place of the devices.
             --record FILE   write what the player did as such a script when the game ends.
                             With either, the game steps 1/60 s per shown frame, as a headless run does.
+            --hash          print a hash of the final state when play ends, as run --hash does.
             --unpaced       with --input or --record: show frames as fast as they are drawn instead of at
                             the display's rate (for scripted runs no one watches, such as tests).
             --at X,Y        start with the object tagged "Player" at that world position (also for run).

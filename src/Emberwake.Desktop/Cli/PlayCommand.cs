@@ -22,6 +22,7 @@ internal static class PlayCommand
         var watch = false;
         var debug = false;
         var unpaced = false;
+        var hash = false;
         string? brightness = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
@@ -41,6 +42,7 @@ internal static class PlayCommand
                 case "--debug": debug = true; break;
                 case "--brightness": brightness = arguments.File(word); break;
                 case "--unpaced": unpaced = true; break;
+                case "--hash": hash = true; break;
                 default: throw arguments.Unknown(word);
             }
         }
@@ -86,6 +88,7 @@ internal static class PlayCommand
             Debug = debug,
             BrightnessPath = brightness,
             Unpaced = unpaced,
+            Hash = hash,
         }, watched?.Scenes ?? (ISceneCatalog)catalog);
     }
 

@@ -105,6 +105,10 @@ public static class WindowGame
             else
             {
                 exitCode = Play(options, engine, window, tools, session);
+                if (exitCode == 0 && options.Hash)
+                {
+                    gameOutput.WriteLine(StateHash.Of(engine));
+                }
                 if (exitCode == 0 && brightness is not null && !brightness.Save(options.BrightnessPath!, log))
                 {
                     exitCode = 1;

@@ -54,4 +54,7 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// that steps the game 1/60 s a frame and that no one watches, such as the window tests.
     /// </summary>
     public bool Unpaced { get; init; }
+
+    /// <summary>Print a hash of the final state when play ends, as <c>run --hash</c> does: a window replay can be checked against a headless one.</summary>
+    public bool Hash { get; init; }
 }
