@@ -13,7 +13,7 @@ public static class ClipSynth
     public const float EffectPeak = 0.63f;
 
     public static readonly string[] Effects =
-        ["jump", "death", "door", "break", "pickup", "drop", "light", "dark", "key", "keydrop", "puff", "altar", "fall"];
+        ["jump", "death", "door", "break", "pickup", "drop", "light", "dark", "key", "keydrop", "puff", "altar", "fall", "edge"];
 
     /// <summary>Every clip a scene may name: the effects and the loops.</summary>
     public static readonly string[] Names = [.. Effects, .. LoopSynth.Names];
@@ -36,6 +36,7 @@ public static class ClipSynth
             "puff" => Puff(),
             "altar" => Altar(),
             "fall" => Fall(),
+            "edge" => Edge(),
             _ => null,
         };
         if (samples is null)
@@ -47,6 +48,9 @@ public static class ClipSynth
         Peak(samples, EffectPeak);
         return samples;
     }
+
+    /// <summary>Stepping out of the light: one soft low tone that falls a little, heard but not alarming (its source plays it quietly).</summary>
+    private static float[] Edge() => Render(0.3f, 4, (t, _, _) => Sine(Glide(t, 0.3f, 330, 247)) * Strike(t, 0.02f, 0.12f));
 
     /// <summary>A soft hop: a rising triangle over a breath of noise.</summary>
     private static float[] Jump() => Render(0.2f, 1, (t, noise, filter) =>
