@@ -1,0 +1,30 @@
+using Emberwake.Platform;
+
+namespace Emberwake.Game;
+
+/// <summary>
+/// Where a tutorial box opens: its area (<see cref="area"/>, hidden in the file) is shown the first time the
+/// character stands on the ground within <see cref="halfWidth"/> of this place, so the box never opens in the
+/// middle of a jump; the box's own script hears her in the area as it appears and opens.
+/// </summary>
+public sealed class StandingPlace : Script
+{
+    public GameObject? area;
+    public float halfWidth = 0.5f;
+    public bool opened;
+    private playercontrols? pc;
+
+    protected override void Start() => pc = FindFirst<playercontrols>();
+
+    protected override void Update()
+    {
+        var character = SceneRef.Need(pc);
+        if (opened || !character.isGrounded || character.death
+            || MathF.Abs(character.Transform.Position.X - Transform.Position.X) > halfWidth)
+        {
+            return;
+        }
+        opened = true;
+        SceneRef.Need(area).SetActive(true);
+    }
+}
