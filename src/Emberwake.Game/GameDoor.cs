@@ -89,6 +89,13 @@ public sealed class GameDoor
     /// <summary>The character's seconds left before the dark takes it; null outside a level.</summary>
     public float? LightLeft => Know() is not null && character is not null ? character.timebeforedeath : null;
 
+    /// <summary>Where the character stands, in world units; null outside a level.</summary>
+    public System.Numerics.Vector2? CharacterPlace => Know() is not null && character is { IsDestroyed: false }
+        ? new System.Numerics.Vector2(character.Transform.Position.X, character.Transform.Position.Y) : null;
+
+    /// <summary>True while the living character is off the ground (a jump, a fall).</summary>
+    public bool Airborne => Know() is not null && character is { isGrounded: false, death: false };
+
     /// <summary>True while light reaches the character.</summary>
     public bool InLight => Know() is not null && character is { inlightrange: true };
 

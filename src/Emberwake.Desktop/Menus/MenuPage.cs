@@ -19,6 +19,9 @@ public sealed class MenuPage
 
     public int Focus { get; set; }
 
+    /// <summary>A picture of the page's own drawn behind its title (the brightness mark), given the page's place, its scale and the settings.</summary>
+    public Action<Painter, ScreenRect, float, GameSettings>? Backdrop { get; init; }
+
     public MenuItem Focused => Items[Focus];
 
     /// <summary>Shows the values as they are now.</summary>

@@ -114,6 +114,7 @@ public sealed class MenuView : IWindowPart
     private void DrawPage(MenuPage page, bool onTitle)
     {
         var layout = Place(page, onTitle);
+        page.Backdrop?.Invoke(painter, area, scale, session.Files.Settings);
         if (page.Title.Length > 0)
         {
             var titleSize = painter.Size(MenuLayout.TitleUnits, scale);

@@ -15,6 +15,7 @@ public sealed class PlayerSession : IWindowPart
     private readonly DesktopInput input;
     private InputBindings fileBindings;
     private readonly bool menus;
+    private readonly QuickRetry retry;
 
     public PlayerSession(Engine engine, DesktopInput input, UserFolders? folders, bool menus = true)
     {
@@ -26,6 +27,7 @@ public sealed class PlayerSession : IWindowPart
         Files.RefuseControls(fileBindings);
         Game = GameDoor.For(engine);
         Tracker = new LevelTracker(Files, Game);
+        retry = new QuickRetry(Game);
         Controls = new ControlMap(fileBindings, Files.Settings.Controls);
         Settings = new SettingsMenu(this);
         Remap = new RemapMenu(this);
@@ -141,6 +143,7 @@ public sealed class PlayerSession : IWindowPart
     public void AfterFrame()
     {
         Tracker.Frame(engine.Time.DeltaTime);
+        retry.Frame(menus && Files.Settings.QuickRetry, engine.Time.DeltaTime);
         if (Files.Notices.Count > 0)
         {
             // Every problem is said, one after the other.

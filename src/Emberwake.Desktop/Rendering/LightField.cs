@@ -38,6 +38,9 @@ public sealed class LightField
     /// <summary>What the dark leaves visible as a factor on the world's colours: almost nothing, a hint of cold blue.</summary>
     public static readonly Vector3 Ambient = new(0.03f, 0.03f, 0.045f);
 
+    /// <summary>The dark at the brightness setting's top: the unlit world shows, dim, and still far below any light's edge.</summary>
+    public static readonly Vector3 LiftedAmbient = new(0.085f, 0.085f, 0.11f);
+
     private readonly Dictionary<Light, int> index = [];
     private readonly SceneDrawIndex where;
     private LightSpot[] spots = new LightSpot[64];
@@ -47,6 +50,21 @@ public sealed class LightField
     public LightField(SceneDrawIndex? where = null) => this.where = where ?? new SceneDrawIndex();
 
     public int Count { get; private set; }
+
+    /// <summary>The brightness setting, 0 (as built) to 1: how far the dark is lifted towards <see cref="LiftedAmbient"/>.</summary>
+    public float Lift { get; set; }
+
+    /// <summary>
+    /// Calmer light: each light's colour follows its source through a slow ease (<see cref="CalmTime"/>), so
+    /// swings and flicker show a fraction of their strength, and lights come and go three times as slowly.
+    /// </summary>
+    public bool Calm { get; set; }
+
+    /// <summary>Seconds over which a calm light's colour covers about two thirds of a change.</summary>
+    public const float CalmTime = 1.2f;
+
+    /// <summary>What the dark leaves visible at this brightness.</summary>
+    public Vector3 AmbientNow => Vector3.Lerp(Ambient, LiftedAmbient, Math.Clamp(Lift, 0, 1));
 
     public ref readonly LightSpot this[int i] => ref spots[i];
 
@@ -79,7 +97,7 @@ public sealed class LightField
     /// <summary>The light on the world at a point as drawn, a factor on its colours (0 dark, 1 its own colour, a little more where lights crowd).</summary>
     public Vector3 At(Vector2 point)
     {
-        var sum = Ambient * MapShare;
+        var sum = AmbientNow * MapShare;
         for (var i = 0; i < Count; i++)
         {
             ref readonly var spot = ref spots[i];
@@ -114,6 +132,7 @@ public sealed class LightField
             at = Count++;
             index.Add(light, at);
             spots[at] = new LightSpot { Source = light, Level = fresh ? 1 : 0 };
+            spots[at].Strength = Target(light, AreaOf(light));
         }
         ref var spot = ref spots[at];
         spot.Live = light.Radius > 0 && light.Intensity > 0;
@@ -121,10 +140,16 @@ public sealed class LightField
         spot.Area = area is null ? 0 : area.Area.HalfSize.X;
         spot.Centre = area is null ? DrawnPlace.Of(light) : AreaCentre(area);
         spot.Radius = light.Radius;
+        spot.Target = Target(light, area);
+    }
+
+    /// <summary>The light's colour times its intensity, held to a glint when it is no light area.</summary>
+    private static Vector3 Target(Light light, CircleCollider? area)
+    {
         var colour = light.Color;
         var strength = new Vector3(colour.R, colour.G, colour.B) * (light.Intensity * colour.A);
         var seen = Luminance(strength);
-        spot.Strength = area is null && seen > Glint ? strength * (Glint / seen) : strength;
+        return area is null && seen > Glint ? strength * (Glint / seen) : strength;
     }
 
     /// <summary>The light area that the light's own object is, when it is one and round.</summary>
@@ -146,12 +171,18 @@ public sealed class LightField
     /// <summary>Moves every light towards on or off, and forgets those that have gone out.</summary>
     private void Ease(float seconds)
     {
+        var slower = Calm ? 3 : 1;
+        var follow = Calm ? 1 - MathF.Exp(-seconds / CalmTime) : 1;
         for (var i = 0; i < Count; i++)
         {
             ref var spot = ref spots[i];
             spot.Level = spot.Live
-                ? MathF.Min(1, spot.Level + seconds / RiseTime)
-                : MathF.Max(0, spot.Level - seconds / FallTime);
+                ? MathF.Min(1, spot.Level + seconds / (RiseTime * slower))
+                : MathF.Max(0, spot.Level - seconds / (FallTime * slower));
+            if (spot.Live)
+            {
+                spot.Strength += (spot.Target - spot.Strength) * follow;
+            }
         }
         for (var i = Count - 1; i >= 0; i--)
         {

@@ -15,6 +15,9 @@ public struct LightSpot
     public float Radius { get; set; }
     public float Area { get; set; }
     public Vector3 Strength { get; set; }
+
+    /// <summary>The strength the source asks for now; <see cref="Strength"/> follows it, at once or, for calmer light, slowly.</summary>
+    public Vector3 Target { get; set; }
     public float Level { get; set; }
     public bool Live { get; set; }
 }

@@ -32,6 +32,14 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>How much of the world's movement each layer follows: the farthest least.</summary>
     private static readonly float[] BackdropDepths = [0.2f, 0.45f, 0.7f];
 
+    /// <summary>Pieces of a light area's edge line; each is drawn only where no other area lies beyond it.</summary>
+    private const int EdgePieces = 90;
+
+    /// <summary>Seconds over which a calm view catches up with the camera's height once the character stands again.</summary>
+    private const float CalmViewTime = 0.25f;
+
+    private static readonly Color EdgeColour = new(255, 214, 140, 170);
+
     /// <summary>Sides of the polygon that draws a light's rings; at the light map's size no corner shows.</summary>
     private const int LightSides = 40;
 
@@ -49,6 +57,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly Vector2[] sides = new Vector2[LightSides + 1];
     private readonly Shader darkness;
     private readonly int lightMapLocation;
+    private bool edges;
+    private bool calmView;
+    private float? heldHeight;
+    private Scene? viewScene;
     private RenderTexture2D world;
     private RenderTexture2D lights;
 
@@ -85,13 +97,25 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The lights as drawn, for the checks that what looks lit is lit.</summary>
     public LightField Lights { get; }
 
+    /// <summary>Takes the player's settings for how the world is drawn: brightness, light edges, calmer light.</summary>
+    public void Use(GameSettings settings)
+    {
+        Lights.Lift = settings.Brightness;
+        Lights.Calm = settings.CalmerLight;
+        calmView = settings.CalmerLight;
+        edges = settings.LightEdges;
+    }
+
+    /// <summary>Whether the character is in the air; with calmer light the view keeps its height meanwhile.</summary>
+    public Func<bool>? Airborne { get; set; }
+
     /// <summary>Draws the world picture and the light map of this moment of the scene, <paramref name="seconds"/> of real time after the last.</summary>
     public void Draw(Scene? scene, float seconds)
     {
         var camera = scene?.FindFirst<ViewCamera>();
         View = camera is null
             ? WorldView.Of(Vector2.Zero, 10, PictureWidth, PictureHeight)
-            : WorldView.Of(Interpolated(camera), camera.Size, PictureWidth, PictureHeight);
+            : WorldView.Of(Calmed(Interpolated(camera), scene, seconds), camera.Size, PictureWidth, PictureHeight);
         atlas.UseLook(scene?.Look);
         shapes.Follow(scene, hasPicture, heightOf, namesStarting);
         index.Follow(scene);
@@ -111,7 +135,8 @@ public sealed class WorldRenderer : IDisposable
         EndTextureMode();
 
         BeginTextureMode(lights);
-        ClearBackground(Colours.ToRaylib(new Emberwake.Platform.Color(LightField.Ambient.X, LightField.Ambient.Y, LightField.Ambient.Z, 1), LightField.MapShare));
+        var ambient = Lights.AmbientNow;
+        ClearBackground(Colours.ToRaylib(new Emberwake.Platform.Color(ambient.X, ambient.Y, ambient.Z, 1), LightField.MapShare));
         BeginBlendMode(BlendMode.Additive);
         DrawLights();
         EndBlendMode();
@@ -140,6 +165,10 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawSprites(unlit, true, box.X, box.Y, box.Width / PictureWidth, 0, unlit.Count);
+        if (edges)
+        {
+            DrawEdges(box);
+        }
     }
 
     public void Dispose()
@@ -200,6 +229,68 @@ public sealed class WorldRenderer : IDisposable
         return atlas.TryGet(PictureOf(sprite), out var source)
             ? new Vector2(source.Width * MathF.Abs(scale.X), source.Height * MathF.Abs(scale.Y)) / (2f * WorldView.ArtPixelsPerUnit)
             : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The view's centre: the camera's, but with calmer light its height holds while the character is in the
+    /// air (a jump does not bob the view) and catches up softly once she stands again.
+    /// </summary>
+    private Vector2 Calmed(Vector2 camera, Scene? scene, float seconds)
+    {
+        if (!calmView || !ReferenceEquals(scene, viewScene) || heldHeight is null)
+        {
+            viewScene = scene;
+            heldHeight = calmView ? camera.Y : null;
+            return camera;
+        }
+        if (Airborne?.Invoke() != true)
+        {
+            heldHeight += (camera.Y - heldHeight.Value) * (1 - MathF.Exp(-seconds / CalmViewTime));
+        }
+        return camera with { Y = heldHeight.Value };
+    }
+
+    /// <summary>A thin line along each light area's edge where it borders the dark, not where another area goes on.</summary>
+    private void DrawEdges(Letterbox box)
+    {
+        var factor = box.Width / (float)PictureWidth;
+        var thickness = MathF.Max(1, factor * 0.75f);
+        BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        for (var i = 0; i < Lights.Count; i++)
+        {
+            ref readonly var light = ref Lights[i];
+            if (light.Area <= 0 || light.Level <= 0)
+            {
+                continue;
+            }
+            var centre = View.WorldToPicture(light.Centre) * factor + new Vector2(box.X, box.Y);
+            var radius = light.Area * View.PixelsPerUnit * factor;
+            var colour = EdgeColour with { A = (byte)(EdgeColour.A * light.Level) };
+            for (var piece = 0; piece < EdgePieces; piece++)
+            {
+                var middle = (piece + 0.5f) * MathF.Tau / EdgePieces;
+                if (!InOtherArea(i, light.Centre + new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * light.Area))
+                {
+                    // Degrees clockwise on the window, where the world's y points up.
+                    var start = -360f * (piece + 1) / EdgePieces;
+                    DrawRing(centre, radius - thickness, radius, start, start + 360f / EdgePieces, 2, colour);
+                }
+            }
+        }
+        EndScissorMode();
+    }
+
+    private bool InOtherArea(int own, Vector2 point)
+    {
+        for (var i = 0; i < Lights.Count; i++)
+        {
+            ref readonly var other = ref Lights[i];
+            if (i != own && other.Area > 0 && other.Level > 0 && Vector2.DistanceSquared(point, other.Centre) < other.Area * other.Area)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Where the camera's object is, between its body's last two physics steps.</summary>

@@ -34,10 +34,30 @@ public sealed class GameSettings
     /// <summary>Seconds the character lasts out of the light, one of <see cref="BreathChoices"/>.</summary>
     public float BreathInTheDark { get; set; } = BreathChoices[0];
 
+    /// <summary>
+    /// Brightness, 0 (as built) to 1: how far the dark is lifted, so a dim screen shows the unlit world; the
+    /// edge of every light stays as it is.
+    /// </summary>
+    public float Brightness { get; set; }
+
+    /// <summary>Quick retry assist: a death reloads the level after <see cref="QuickRetrySeconds"/> instead of the game's 2.5 s.</summary>
+    public bool QuickRetry { get; set; }
+
+    /// <summary>A thin line drawn where each light area ends.</summary>
+    public bool LightEdges { get; set; }
+
+    /// <summary>Calmer light: lights swing and flicker less, and the view does not bob with each jump.</summary>
+    public bool CalmerLight { get; set; }
+
+    /// <summary>Short words near the sounds that tell something (a torch put out, a lamp lit, a door opening, the key taken).</summary>
+    public bool Captions { get; set; }
+
     /// <summary>The inputs of each remapped action by its name; actions not here keep the bindings file's inputs.</summary>
     public Dictionary<string, IReadOnlyList<string>> Controls { get; } = [];
 
-    public bool AssistsOn => GameSpeed < 1 || BreathInTheDark > BreathChoices[0];
+    public const float QuickRetrySeconds = 0.5f;
+
+    public bool AssistsOn => GameSpeed < 1 || BreathInTheDark > BreathChoices[0] || QuickRetry;
 
     /// <summary>A copy made the way the file is read, so a copy holds exactly what a restart would.</summary>
     public GameSettings Copy() => FromJson(JsonNode.Parse(ToJson().ToJsonString())!.AsObject());
@@ -58,6 +78,11 @@ public sealed class GameSettings
             ["onScreenControls"] = Name(OnScreenControls),
             ["gameSpeed"] = GameSpeed,
             ["breathInTheDark"] = BreathInTheDark,
+            ["quickRetry"] = QuickRetry,
+            ["brightness"] = Brightness,
+            ["lightEdges"] = LightEdges,
+            ["calmerLight"] = CalmerLight,
+            ["captions"] = Captions,
             ["controls"] = controls,
         };
     }
@@ -77,13 +102,18 @@ public sealed class GameSettings
         }
         settings.EffectsVolume = Fraction(root, "effectsVolume", 0, settings.EffectsVolume, say);
         settings.AmbienceVolume = Fraction(root, "ambienceVolume", 0, settings.AmbienceVolume, say);
-        settings.Fullscreen = Entry(root, "fullscreen", node => node is JsonValue full && full.TryGetValue<bool>(out var on) ? on : null, "true or false", settings.Fullscreen, say);
+        settings.Fullscreen = Switch(root, "fullscreen", settings.Fullscreen, say);
         settings.Picture = Choice(root, "picture", settings.Picture, say);
         settings.OnScreenControls = Choice(root, "onScreenControls", settings.OnScreenControls, say);
         settings.GameSpeed = Fraction(root, "gameSpeed", SlowestSpeed, settings.GameSpeed, say);
         settings.BreathInTheDark = Entry(root, "breathInTheDark",
             node => node is JsonValue value && value.TryGetValue<double>(out var number) && BreathChoices.Contains((float)number) ? (float)number : (float?)null,
             $"one of {string.Join(", ", BreathChoices.Select(choice => choice.ToString(CultureInfo.InvariantCulture)))}", settings.BreathInTheDark, say);
+        settings.Brightness = Fraction(root, "brightness", 0, settings.Brightness, say);
+        settings.QuickRetry = Switch(root, "quickRetry", settings.QuickRetry, say);
+        settings.LightEdges = Switch(root, "lightEdges", settings.LightEdges, say);
+        settings.CalmerLight = Switch(root, "calmerLight", settings.CalmerLight, say);
+        settings.Captions = Switch(root, "captions", settings.Captions, say);
         switch (root["controls"])
         {
             case null:
@@ -107,6 +137,9 @@ public sealed class GameSettings
         }
         return settings;
     }
+
+    private static bool Switch(JsonObject root, string key, bool fallback, Action<string> say) =>
+        Entry(root, key, node => node is JsonValue value && value.TryGetValue<bool>(out var on) ? on : null, "true or false", fallback, say);
 
     public static string Name<T>(T value) where T : struct, Enum
     {

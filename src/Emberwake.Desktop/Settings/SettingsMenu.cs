@@ -7,6 +7,7 @@ public sealed class SettingsMenu
 {
     private const float VolumeStep = 0.1f;
     private const float SpeedStep = 0.1f;
+    private const float BrightnessStep = 0.1f;
 
     private readonly PlayerSession session;
 
@@ -23,6 +24,7 @@ public sealed class SettingsMenu
         new MenuItem("On-screen controls", value: () => ControlsName(Settings.OnScreenControls), step: s => session.Change(x => x.OnScreenControls = Cycle(x.OnScreenControls, s))),
         new MenuItem("Controls", () => stack.Push(session.Remap.Page(stack))),
         new MenuItem("Assists", () => stack.Push(AssistsPage(stack))),
+        new MenuItem("Comfort", () => stack.Push(ComfortPage(stack))),
         new MenuItem("Reset to defaults", () => session.Use(new GameSettings())),
         new MenuItem("Back", stack.Back),
     ], NotSaved());
@@ -31,8 +33,28 @@ public sealed class SettingsMenu
     [
         new MenuItem("Game speed", value: () => Percent(Settings.GameSpeed), step: s => session.Change(x => x.GameSpeed = Stepped(x.GameSpeed, s * SpeedStep, GameSettings.SlowestSpeed))),
         new MenuItem("Time in the dark before it takes you", value: () => Breath(Settings.BreathInTheDark), step: s => session.Change(x => x.BreathInTheDark = NextBreath(x.BreathInTheDark, s))),
+        new MenuItem("Quick retry after a death", value: () => OnOff(Settings.QuickRetry), step: _ => session.Change(x => x.QuickRetry = !x.QuickRetry)),
         new MenuItem("Back", stack.Back),
     ], "Assists are off until you change them; a change applies at once.");
+
+    private MenuPage ComfortPage(OpenMenus stack) => new("Comfort",
+    [
+        new MenuItem("Brightness", () => stack.Push(BrightnessPage(stack)), () => Percent(Settings.Brightness)),
+        new MenuItem("Light edges drawn as a line", value: () => OnOff(Settings.LightEdges), step: _ => session.Change(x => x.LightEdges = !x.LightEdges)),
+        new MenuItem("Calmer light", value: () => OnOff(Settings.CalmerLight), step: _ => session.Change(x => x.CalmerLight = !x.CalmerLight)),
+        new MenuItem("Captions for sounds", value: () => OnOff(Settings.Captions), step: _ => session.Change(x => x.Captions = !x.Captions)),
+        new MenuItem("Back", stack.Back),
+    ], "Calmer light: lights flicker less and the view keeps still as you jump.");
+
+    /// <summary>The brightness with its calibration mark: raised until the mark in the dark is barely visible.</summary>
+    private MenuPage BrightnessPage(OpenMenus stack) => new("Brightness",
+    [
+        new MenuItem("Brightness", value: () => Percent(Settings.Brightness), step: s => session.Change(x => x.Brightness = Stepped(x.Brightness, s * BrightnessStep, 0))),
+        new MenuItem("Back", stack.Back),
+    ], "Raise it until the mark in the dark above is barely visible.")
+    { Backdrop = BrightnessMark.Draw };
+
+    public static string OnOff(bool on) => on ? "on" : "off";
 
     /// <summary>Says when changes will not outlast this run, rather than pretend they are kept.</summary>
     private string? NotSaved() =>

@@ -73,12 +73,17 @@ public static class WindowGame
         using (var crossfade = new SceneCrossfade())
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
+            world.Use(session.Files.Settings);
+            world.Airborne = () => session.Game.Airborne;
+            session.SettingsChanged += world.Use;
+            var captions = new SoundCaptions(session.Game, new Painter(atlas)) { On = session.Files.Settings.Captions };
+            session.SettingsChanged += settings => captions.On = settings.Captions;
             var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font, () => TakePictures(atlas, pictureFolder, log));
             var menus = new MenuView(session, new Painter(atlas));
             var picture = new ScenePicture(world, ui, input, menus);
             var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
-            var parts = new List<IWindowPart> { windowSettings, picture, crossfade, tools, menus, session };
+            var parts = new List<IWindowPart> { windowSettings, picture, captions, crossfade, tools, menus, session };
             if (brightness is not null)
             {
                 parts.Add(brightness);

@@ -4,8 +4,9 @@ using Emberwake.Desktop.Tests.Menus;
 namespace Emberwake.Desktop.Tests.Input;
 
 /// <summary>
-/// The tutorial's boxes open as the player walks in, often with a torch in hand, and the keys that close
+/// The tutorial's boxes open where the player stands, often with a torch in hand, and the keys that close
 /// them are pressed while the level's own buttons still listen: closing a box must not work the torch too.
+/// The first box opens as the tutorial does, and is closed first.
 /// </summary>
 public class GoOnKeyTests
 {
@@ -18,7 +19,7 @@ public class GoOnKeyTests
     public void Closing_the_lamp_box_keeps_the_torch_in_hand(string key)
     {
         var test = new MenuHarness("Tutorial");
-        test.Frames(2);
+        CloseFirstBox(test, Parse(key));
         var player = test.Engine.ActiveScene!.FindById("player")!;
         var torch = test.Engine.ActiveScene.FindById("t6")!;
         var box = test.Engine.ActiveScene.FindById("tutLamp")!;
@@ -30,7 +31,7 @@ public class GoOnKeyTests
         Assert.Same(player.Transform, torch.Transform.Parent);
 
         // Into the area that opens the box about lamps, then past the half second before a key may close it.
-        player.Transform.Position = new Vector3(12.4f, player.Transform.Position.Y, 0);
+        player.Transform.Position = new Vector3(13.6f, player.Transform.Position.Y, 0);
         test.Frames(45);
         Assert.True(box.ActiveSelf);
         test.Press(Parse(key));
@@ -46,11 +47,11 @@ public class GoOnKeyTests
     {
         var test = new MenuHarness("Tutorial");
         test.Session.Change(settings => settings.Controls["goOn"] = ["K", "Gamepad.B"]);
-        test.Frames(2);
+        CloseFirstBox(test, Parse("K"));
         var player = test.Engine.ActiveScene!.FindById("player")!;
         var box = test.Engine.ActiveScene.FindById("tutLamp")!;
 
-        player.Transform.Position = new Vector3(12.4f, player.Transform.Position.Y, 0);
+        player.Transform.Position = new Vector3(13.6f, player.Transform.Position.Y, 0);
         test.Frames(45);
         test.Press(Parse("Enter"));
         test.Frames(5);
@@ -61,6 +62,16 @@ public class GoOnKeyTests
         test.Frames(5);
         Assert.False(box.ActiveSelf);
         Assert.Equal("", test.EngineOutput.ToString());
+    }
+
+    private static void CloseFirstBox(MenuHarness test, DeviceInput key)
+    {
+        test.Frames(45);
+        var first = test.Engine.ActiveScene!.FindById("tutMove")!;
+        Assert.True(first.ActiveSelf);
+        test.Press(key);
+        test.Frames(5);
+        Assert.False(first.ActiveSelf);
     }
 
     private static DeviceInput Parse(string name)

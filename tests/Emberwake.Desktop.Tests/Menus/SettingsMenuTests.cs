@@ -35,7 +35,7 @@ public class SettingsMenuTests
         var saved = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings;
         Assert.Equal((0.8f, PictureFit.WholeNumber), (saved.EffectsVolume, saved.Picture));
 
-        Go(test, 7);
+        Go(test, 8);
         Assert.Equal("Effects volume: 100%", test.Lines[0]);
         Assert.Equal(new GameSettings().ToJson().ToJsonString(), PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings.ToJson().ToJsonString());
     }
@@ -45,14 +45,34 @@ public class SettingsMenuTests
     {
         var test = SettingsFromTitle();
         Go(test, 6);
-        Assert.Equal(["Game speed: 100%", "Time in the dark before it takes you: 0.1 s (as built)", "Back"], test.Lines);
+        Assert.Equal(["Game speed: 100%", "Time in the dark before it takes you: 0.1 s (as built)", "Quick retry after a death: off", "Back"], test.Lines);
 
         test.Press(Right, Left, Left, Left, Left, Left, Left, Left);
         test.Press(Down, Right, Right, Right, Right);
+        test.Press(Down, Right);
 
-        Assert.Equal(["Game speed: 50%", "Time in the dark before it takes you: 1 s", "Back"], test.Lines);
+        Assert.Equal(["Game speed: 50%", "Time in the dark before it takes you: 1 s", "Quick retry after a death: on", "Back"], test.Lines);
         Assert.Equal(0.5 / 60, test.Session.GameDelta(1 / 60.0), 6);
         Assert.True(test.Session.Files.Settings.AssistsOn);
+    }
+
+    [Fact]
+    public void The_comfort_settings_switch_and_are_saved_at_once_and_brightness_steps_on_its_calibration_page()
+    {
+        using var temp = new TempFolder();
+        var test = SettingsFromTitle(temp.Folders);
+        Go(test, 7);
+        Assert.Equal(["Brightness: 0%", "Light edges drawn as a line: off", "Calmer light: off", "Captions for sounds: off", "Back"], test.Lines);
+
+        test.Press(Down, Right, Down, Right, Down, Right);
+        Go(test, 0);
+        Assert.Equal("Brightness", test.Page!.Title);
+        Assert.NotNull(test.Page.Backdrop);
+        test.Press(Right, Right, Right);
+
+        var saved = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings;
+        Assert.Equal((0.3f, true, true, true), (saved.Brightness, saved.LightEdges, saved.CalmerLight, saved.Captions));
+        Assert.False(saved.AssistsOn);
     }
 
     [Fact]

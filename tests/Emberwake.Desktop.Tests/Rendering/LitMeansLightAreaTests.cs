@@ -13,6 +13,7 @@ namespace Emberwake.Desktop.Tests.Rendering;
 /// The light is taken from the model the renderer draws (<see cref="LightField"/>), the areas from the
 /// query the debug view draws (<see cref="LightAreas"/>). A place drawn lit may lie as far outside an area
 /// as half the character's width, any way: standing there, her body reaches into the light, which keeps her alive.
+/// All of it holds at both ends of the brightness setting, which lifts the dark (and so the dark's bar) alone.
 /// </summary>
 public class LitMeansLightAreaTests
 {
@@ -31,15 +32,16 @@ public class LitMeansLightAreaTests
 
     private static readonly SceneFileCatalog Content = GameScripts.Catalog(RepositoryContent.Folder);
 
-    public static TheoryData<string> Levels()
+    public static TheoryData<string, float> Levels()
     {
-        var levels = new TheoryData<string>();
+        var levels = new TheoryData<string, float>();
         foreach (var name in Content.SceneNames.Order(StringComparer.Ordinal))
         {
             var scene = Content.Build(name, new Engine(Content, new ListLog(), new EngineLog(new StringWriter())));
             if (scene.FindFirst<playercontrols>() is not null)
             {
-                levels.Add(name);
+                levels.Add(name, 0);
+                levels.Add(name, 1);
             }
         }
         return levels;
@@ -47,7 +49,7 @@ public class LitMeansLightAreaTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void As_every_level_starts_lit_looking_means_a_light_area_and_every_light_area_looks_lit(string level)
+    public void As_every_level_starts_lit_looking_means_a_light_area_and_every_light_area_looks_lit(string level, float brightness)
     {
         var engine = new Engine(Content, new ListLog(), new EngineLog(new StringWriter()));
         Assert.True(engine.Start(level));
@@ -57,7 +59,7 @@ public class LitMeansLightAreaTests
             engine.Frame(1 / 60.0);
         }
         var scene = engine.ActiveScene!;
-        var field = new LightField();
+        var field = new LightField { Lift = brightness };
         field.Update(scene, 1);
 
         var (low, high) = Bounds(scene);
@@ -70,14 +72,14 @@ public class LitMeansLightAreaTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Over_every_level_s_replay_the_light_drawn_round_the_character_is_the_light_that_keeps_her_alive(string level)
+    public void Over_every_level_s_replay_the_light_drawn_round_the_character_is_the_light_that_keeps_her_alive(string level, float brightness)
     {
         var file = Path.GetFileNameWithoutExtension(Content.SourceOf(level)!);
         var replay = Path.Combine(RepositoryContent.Folder, "replays", file + ".txt");
         Assert.True(File.Exists(replay), $"content/replays/{file}.txt is missing");
         var engine = new Engine(Content, new ListLog(), new EngineLog(new StringWriter())) { InputProvider = HeadlessInputScript.Load(replay) };
         Assert.True(engine.Start(level));
-        var field = new LightField();
+        var field = new LightField { Lift = brightness };
         var faults = new List<string>();
         var judged = 0;
         var samples = 0;
@@ -143,6 +145,9 @@ public class LitMeansLightAreaTests
 
         public int Judged { get; private set; }
 
+        /// <summary>The dark's bar, lifted as far as the brightness lifts the dark.</summary>
+        private readonly float dark = Dark + LightField.Luminance(field.AmbientNow) - LightField.Luminance(LightField.Ambient);
+
         public void Points(Vector2 low, Vector2 high)
         {
             for (var y = MathF.Floor(low.Y / Step) * Step; y <= high.Y; y += Step)
@@ -172,7 +177,7 @@ public class LitMeansLightAreaTests
             {
                 Faults.Add($"({point.X:0.##}, {point.Y:0.##}) looks lit ({seen:0.00}) outside every light area");
             }
-            else if (seen > Dark && !Near(point, Rim))
+            else if (seen > dark && !Near(point, Rim))
             {
                 Faults.Add($"({point.X:0.##}, {point.Y:0.##}) looks half lit ({seen:0.00}) more than {Rim} past every light area");
             }

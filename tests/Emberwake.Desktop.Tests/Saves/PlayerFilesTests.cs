@@ -20,6 +20,7 @@ public class PlayerFilesTests
         settings.EffectsVolume = 0.4f;
         settings.Picture = PictureFit.WholeNumber;
         settings.BreathInTheDark = 0.5f;
+        (settings.Brightness, settings.QuickRetry, settings.LightEdges, settings.CalmerLight, settings.Captions) = (0.7f, true, true, true, true);
         settings.Controls["jump"] = ["K", "Gamepad.B"];
         files.ChangeSettings(settings);
         files.Progress.Finish("Level 1", 41.5, 3);
@@ -61,7 +62,7 @@ public class PlayerFilesTests
         var refused = new List<string>();
         var settings = GameSettings.FromJson(JsonNode.Parse("""
             { "effectsVolume": 3, "ambienceVolume": 0.25, "fullscreen": "yes", "picture": "wholeNumber",
-              "onScreenControls": "7", "gameSpeed": 0.2, "breathInTheDark": 0.3, "efectsVolume": 1,
+              "onScreenControls": "7", "gameSpeed": 0.2, "breathInTheDark": 0.3, "efectsVolume": 1, "brightness": 2, "captions": 1,
               "controls": { "jump": ["Space", "Gamepad.Y"], "interact": "E" } }
             """)!.AsObject(), refused.Add);
 
@@ -78,6 +79,8 @@ public class PlayerFilesTests
                 "onScreenControls: expected one of \"automatic\", \"always\", \"never\", got \"7\"; the default stands in",
                 "gameSpeed: expected a number from 0.5 to 1, got 0.2; the default stands in",
                 "breathInTheDark: expected one of 0.1, 0.25, 0.5, 1, got 0.3; the default stands in",
+                "brightness: expected a number from 0 to 1, got 2; the default stands in",
+                "captions: expected true or false, got 1; the default stands in",
                 "controls.interact: expected a list of key and button names, got \"E\"; the bindings file's stand in",
             ],
             refused);
