@@ -13,6 +13,7 @@ public sealed class RaylibDevices : IInputDevices
 {
     private const int Gamepads = 4;
     private const float StickThreshold = 0.5f;
+    private int lastPad = -1;
 
     public int PointerCount
     {
@@ -49,10 +50,21 @@ public sealed class RaylibDevices : IInputDevices
         {
             if (IsGamepadAvailable(pad) && IsPadDown(pad, input))
             {
+                UsePad(pad);
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The pad last pressed names its style of buttons for the pictures in prompts; its name is read once per pad.</summary>
+    private void UsePad(int pad)
+    {
+        if (pad != lastPad)
+        {
+            lastPad = pad;
+            PadButtons.Style = PadButtons.StyleOf(GetGamepadName_(pad));
+        }
     }
 
     private static bool IsPadDown(int pad, DeviceInput input)

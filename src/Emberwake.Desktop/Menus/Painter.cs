@@ -15,6 +15,9 @@ public sealed class Painter
     private readonly Texture2D texture;
     private readonly Font font;
 
+    /// <summary>Each text that names a gamepad button, with its gaps and buttons, made once per text and size.</summary>
+    private readonly Dictionary<(string, int), (string Shown, PadGlyph[] Glyphs)> padded = [];
+
     public Painter(Atlas atlas)
     {
         this.atlas = atlas;
@@ -28,10 +31,34 @@ public sealed class Painter
     /// <summary>A font size for <paramref name="units"/> interface units at this window's scale.</summary>
     public int Size(float units, float scale) => UiScreen.TextSize(units, scale, font.BaseSize);
 
-    public float Width(string text, int size) => MeasureTextEx(font, text, size, size / 10f).X;
+    public float Width(string text, int size) => MeasureTextEx(font, Padded(text, size).Shown, size, size / 10f).X;
 
-    public void Text(string text, float centreX, float top, int size, Color colour) =>
-        DrawTextEx(font, text, new Vector2(MathF.Round(centreX - Width(text, size) / 2), MathF.Round(top)), size, size / 10f, Faded(colour));
+    /// <summary>A line of words centred on <paramref name="centreX"/>, a gamepad button it names drawn as the button.</summary>
+    public void Text(string text, float centreX, float top, int size, Color colour)
+    {
+        var (shown, glyphs) = Padded(text, size);
+        var left = MathF.Round(centreX - Width(text, size) / 2);
+        var faded = Faded(colour);
+        DrawTextEx(font, shown, new Vector2(left, MathF.Round(top)), size, size / 10f, faded);
+        foreach (var glyph in glyphs)
+        {
+            PadButtons.Draw(font, glyph.Button, MathF.Round(left + glyph.X), MathF.Round(top), size, faded.A);
+        }
+    }
+
+    private (string Shown, PadGlyph[] Glyphs) Padded(string text, int size)
+    {
+        if (!text.Contains('(', StringComparison.Ordinal))
+        {
+            return (text, []);
+        }
+        if (!padded.TryGetValue((text, size), out var entry))
+        {
+            entry = PadGlyph.Gaps(font, text, size);
+            padded[(text, size)] = entry;
+        }
+        return entry;
+    }
 
     /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="width"/> (again only when something changed).</summary>
     public void Wrap(TextBlock block, string text, float width, int size) => block.Update(font, text, width, size);

@@ -145,6 +145,10 @@ public sealed unsafe class UiRenderer
             {
                 DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top + line * lineHeight)), size, size / 10f, tint);
             }
+            foreach (var glyph in block.Glyphs(line))
+            {
+                PadButtons.Draw(font, glyph.Button, MathF.Round(left + glyph.X), MathF.Round(top + line * lineHeight), size, tint.A);
+            }
         }
     }
 
