@@ -24,7 +24,7 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text)
     {
-        var full = Path.GetFullPath(path);
+        var full = Target(path);
         var temp = TempBeside(full);
         try
         {
@@ -67,7 +67,7 @@ public static class AtomicFile
     /// </summary>
     public static int RemoveStale(string path, DateTime utcNow)
     {
-        var full = Path.GetFullPath(path);
+        var full = Target(path);
         var folder = Path.GetDirectoryName(full);
         if (folder is null || !Directory.Exists(folder))
         {
@@ -95,6 +95,14 @@ public static class AtomicFile
             }
         }
         return removed;
+    }
+
+    /// <summary>The file a write replaces: a link to a file (a player's dotfiles kept elsewhere) stays a link, and the file it reaches is written.</summary>
+    private static string Target(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var info = new FileInfo(full);
+        return info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } target ? target.FullName : full;
     }
 
     // The process id tells whose file it is; the random part keeps two writes apart even when a container

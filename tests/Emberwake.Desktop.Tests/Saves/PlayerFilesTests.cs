@@ -148,6 +148,27 @@ public class PlayerFilesTests
     }
 
     [Fact]
+    public void A_settings_file_that_is_a_link_to_a_file_elsewhere_stays_a_link_and_the_file_it_reaches_is_saved()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Config);
+        Directory.CreateDirectory(temp.File("dotfiles"));
+        var kept = temp.File("dotfiles", "emberwake-settings.json");
+        File.WriteAllText(kept, "{ \"version\": 1, \"effectsVolume\": 0.5 }");
+        var link = Path.Combine(temp.Folders.Config, PlayerFiles.SettingsName);
+        File.CreateSymbolicLink(link, kept);
+
+        var (files, log) = Open(temp.Folders);
+        Assert.Equal(0.5f, files.Settings.EffectsVolume);
+        files.ChangeSettings(new GameSettings { EffectsVolume = 0.25f });
+
+        Assert.Equal("", log.ToString());
+        Assert.Equal(kept, new FileInfo(link).LinkTarget);
+        Assert.Equal(0.25, JsonNode.Parse(File.ReadAllText(kept))!["effectsVolume"]!.GetValue<double>());
+        Assert.Equal(0.25f, Open(temp.Folders).Files.Settings.EffectsVolume);
+    }
+
+    [Fact]
     public void A_temporary_file_that_a_save_holds_open_is_left_however_old()
     {
         using var temp = new TempFolder();
