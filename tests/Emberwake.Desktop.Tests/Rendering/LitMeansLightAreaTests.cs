@@ -213,11 +213,18 @@ public class LitMeansLightAreaTests
             return Vector2.Distance(new Vector2(drawn.X, drawn.Y), new Vector2(now.X, now.Y));
         }
 
+        /// <summary>
+        /// Whether the point lies in an area by more than the area's lag: a moving area's light is drawn where
+        /// the area was a moment ago, so its leading rim may still be drawn dim (a torch in hand as Seika falls).
+        /// </summary>
         private bool In(Vector2 point)
         {
-            foreach (var area in areas)
+            for (var i = 0; i < areas.Count; i++)
             {
-                if (area.Contains(point))
+                var area = areas[i];
+                var d = Vector2.Abs(point - area.Centre);
+                var depth = area.Round ? area.HalfSize.X - d.Length() : MathF.Min(area.HalfSize.X - d.X, area.HalfSize.Y - d.Y);
+                if (area.Contains(point) && depth >= slack[i])
                 {
                     return true;
                 }
