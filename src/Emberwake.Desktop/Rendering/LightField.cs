@@ -54,6 +54,9 @@ public sealed class LightField
     /// <summary>The brightness setting, 0 (as built) to 1: how far the dark is lifted towards <see cref="LiftedAmbient"/>.</summary>
     public float Lift { get; set; }
 
+    /// <summary>The lift as the world shows it: a change of the setting fades in over <see cref="RiseTime"/>, as every change of brightness does.</summary>
+    public float LiftShown { get; private set; }
+
     /// <summary>
     /// Calmer light: each light's colour follows its source through a slow ease (<see cref="CalmTime"/>), so
     /// swings and flicker show a fraction of their strength, and lights come and go three times as slowly.
@@ -64,7 +67,7 @@ public sealed class LightField
     public const float CalmTime = 1.2f;
 
     /// <summary>What the dark leaves visible at this brightness.</summary>
-    public Vector3 AmbientNow => Vector3.Lerp(Ambient, LiftedAmbient, Math.Clamp(Lift, 0, 1));
+    public Vector3 AmbientNow => Vector3.Lerp(Ambient, LiftedAmbient, LiftShown);
 
     public ref readonly LightSpot this[int i] => ref spots[i];
 
@@ -72,6 +75,8 @@ public sealed class LightField
     public void Update(Scene? current, float seconds)
     {
         var fresh = !ReferenceEquals(current, scene);
+        var lift = Math.Clamp(Lift, 0, 1);
+        LiftShown = fresh ? lift : LiftShown + Math.Clamp(lift - LiftShown, -seconds / RiseTime, seconds / RiseTime);
         if (fresh)
         {
             scene = current;

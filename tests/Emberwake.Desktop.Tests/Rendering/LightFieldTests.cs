@@ -103,6 +103,29 @@ public class LightFieldTests
     }
 
     [Fact]
+    public void A_change_of_brightness_lifts_the_dark_gradually_and_a_light_only_by_as_much()
+    {
+        var engine = SceneOf.Start(scene => Lamp(scene, "lamp", Vector2.Zero, active: true));
+        var field = new LightField();
+        field.Update(engine.ActiveScene, Frame);
+        var lit = field.At(Vector2.Zero).X;
+        var dark = field.At(new Vector2(20, 0)).X;
+
+        field.Lift = 1;
+        var steps = Enumerable.Range(0, (int)(LightField.RiseTime / Frame) + 2).Select(_ =>
+        {
+            field.Update(engine.ActiveScene, Frame);
+            return field.At(new Vector2(20, 0)).X;
+        }).ToList();
+
+        Assert.Equal(LightField.LiftedAmbient.X, steps[^1], 3);
+        Assert.All(steps.Prepend(dark).Zip(steps), step => Assert.InRange(step.Second - step.First, 0, (LightField.LiftedAmbient.X - dark) / 5));
+        // The light gains no more than the dark's own lift (a little less past its full strength).
+        Assert.Equal(lit + LightField.LiftedAmbient.X - LightField.Ambient.X, field.At(Vector2.Zero).X, 1);
+        engine.Shutdown();
+    }
+
+    [Fact]
     public void A_light_that_keeps_no_one_alive_shows_no_more_than_a_glint_however_strong()
     {
         var engine = SceneOf.Start(scene => Lamp(scene, "glow", Vector2.Zero, active: true, area: 0, reach: 3));
