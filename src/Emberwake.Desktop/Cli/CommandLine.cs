@@ -32,6 +32,7 @@ internal static class CommandLine
                 "check" => CheckCommand.Run(new ArgumentCursor(args, 1, "check"), content, output, errors),
                 "soak" => SoakCommand.Run(new ArgumentCursor(args, 1, "soak"), content, output, errors),
                 "schema" => SchemaCommand.Run(new ArgumentCursor(args, 1, "schema"), output),
+                "picture" => PictureCommand.Run(new ArgumentCursor(args, 1, "picture"), content, output),
                 _ => PlayCommand.Run(new ArgumentCursor(args, 0, "emberwake"), content, errors),
             };
         }

@@ -39,6 +39,10 @@ internal static class HelpText
             down ID, up ID, click ID, tap ID (pointer on an object), press NAME (a virtual button for one
             frame), hold NAME / release NAME (held from that frame on / no longer).
 
+        emberwake picture NAME FILE [--scale N] [--look LOOK]
+            Write a picture of content/pictures (or a look's own, with --look) as a PNG file, each art
+            pixel a square of N screen pixels (default 1, at most 64).
+
         emberwake --version
             Print the game's version (and the commit it was built from) and quit.
 

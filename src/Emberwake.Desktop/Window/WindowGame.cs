@@ -68,7 +68,9 @@ public static class WindowGame
         var exitCode = 0;
         var missing = new MissingPictures(log);
         var pictureFolder = options.Watch?.Folder ?? options.ContentFolder ?? ContentFolder.Find() ?? "content";
-        using (var atlas = Atlas.Create(options.Pictures ?? ReadPictures(pictureFolder, log, out _)))
+        var pictures = options.Pictures ?? ReadPictures(pictureFolder, log, out _);
+        ShowIcon(pictures);
+        using (var atlas = Atlas.Create(pictures))
         using (var world = new WorldRenderer(atlas, log, missing))
         using (var crossfade = new SceneCrossfade())
         {
@@ -184,6 +186,17 @@ public static class WindowGame
         }
         probe?.Report(engine.Log);
         return 0;
+    }
+
+    /// <summary>The window (and the taskbar) shows the game's own icon, where the content has one.</summary>
+    private static void ShowIcon(PictureLibrary pictures)
+    {
+        if (pictures.Shared.TryGetValue("icon", out var icon))
+        {
+            var image = PictureImage.Of(icon, 4);
+            SetWindowIcon(image);
+            UnloadImage(image);
+        }
     }
 
     /// <summary>The content's pictures; a file that does not read is named in the log and left undrawn.</summary>

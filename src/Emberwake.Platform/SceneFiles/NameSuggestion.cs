@@ -1,7 +1,7 @@
 namespace Emberwake.Platform.SceneFiles;
 
 /// <summary>Finds the known name a level maker most likely meant, for "did you mean" hints.</summary>
-internal static class NameSuggestion
+public static class NameSuggestion
 {
     public static string? Closest(string wrong, IEnumerable<string> known)
     {
