@@ -59,6 +59,12 @@ public sealed class DesktopInput : IInputProvider
         }
     }
 
+    /// <summary>
+    /// While suspended, the keys and buttons this lets through still press what they press in the scene (a level's
+    /// own keys that the menu over it does not use); pointers never go through. Null lets nothing through.
+    /// </summary>
+    public Func<DeviceInput, bool>? LetThrough { get; set; }
+
     /// <summary>The interface as the player sees it this frame; built in the input step.</summary>
     public UiLayout Layout { get; } = new();
 
@@ -71,7 +77,8 @@ public sealed class DesktopInput : IInputProvider
 
     public void Apply(Engine engine)
     {
-        if (suspended)
+        var through = suspended ? LetThrough : null;
+        if (suspended && through is null)
         {
             return;
         }
@@ -85,11 +92,17 @@ public sealed class DesktopInput : IInputProvider
             }
             CollectSceneKeys(scene, engine.Log);
         }
-        Layout.Build(scene, Screen);
-        pointers.Update(engine, devices, Layout, windowToWorld);
+        if (!suspended)
+        {
+            Layout.Build(scene, Screen);
+            pointers.Update(engine, devices, Layout, windowToWorld);
+        }
         for (var i = 0; i < presses.Count; i++)
         {
-            Update(engine, scene, presses[i], KeyPointerBase + i);
+            if (through is null || through(presses[i].Input))
+            {
+                Update(engine, scene, presses[i], KeyPointerBase + i);
+            }
         }
     }
 

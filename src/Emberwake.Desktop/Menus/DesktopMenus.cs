@@ -53,10 +53,17 @@ public sealed class DesktopMenus
     /// <summary>Before the engine's frame: opens the pause menu over a paused level, and acts on the player's commands.</summary>
     public void Update(DeviceWatch watch, MenuLayoutSource layout)
     {
-        if (!stack.IsOpen && game.IsPaused)
+        // Time stands in a level paused by the game, also after a restart while paused (a load keeps the pause).
+        var paused = game.Level is not null && engine.Time.TimeScale <= 0;
+        if (!stack.IsOpen && paused)
         {
             stack.Open(PausePage(), Resume);
             watch.Consume();
+        }
+        else if (CoversLevel && !paused)
+        {
+            // The level's own resume key (one no menu uses) ended the pause.
+            stack.Close();
         }
         if (stack.Current is not { } page)
         {

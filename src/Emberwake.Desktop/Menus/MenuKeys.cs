@@ -34,6 +34,19 @@ public static class MenuKeys
         (MenuCommand.Back, DeviceInput.Pad(GamepadButton.MiddleRight)),
     ];
 
+    /// <summary>True for an input that works the menus.</summary>
+    public static bool Uses(DeviceInput input)
+    {
+        foreach (var (_, used) in Table)
+        {
+            if (used == input)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The command of the first input pressed in this frame that means one.</summary>
     public static MenuCommand Read(DeviceWatch watch)
     {

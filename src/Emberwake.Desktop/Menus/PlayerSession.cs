@@ -11,6 +11,8 @@ namespace Emberwake.Desktop;
 /// </summary>
 public sealed class PlayerSession : IWindowPart
 {
+    private static readonly Func<DeviceInput, bool> NotMenuKey = key => !MenuKeys.Uses(key);
+
     private readonly Engine engine;
     private readonly DesktopInput input;
     private InputBindings fileBindings;
@@ -134,6 +136,8 @@ public sealed class PlayerSession : IWindowPart
         }
         // The frame a menu closes in is still the menu's: the click or key that closed it goes no further.
         input.Suspended = wasOpen || Menus.IsOpen;
+        // Over a level, its own keys that no menu uses keep working as the game has them (R restarts, paused).
+        input.LetThrough = Menus.CoversLevel && !Remap.Waiting ? NotMenuKey : null;
     }
 
     /// <summary>The real time handed to the engine for a frame: the game speed assist slows it, nothing else.</summary>

@@ -128,6 +128,33 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void While_paused_the_level_s_keys_the_menu_does_not_use_work_R_reloads_still_paused_and_P_resumes()
+    {
+        var test = new MenuHarness("Level 2");
+        var loads = 0;
+        test.Engine.SceneLoaded += _ => loads++;
+        test.Frames(5);
+        test.Press(Escape);
+        test.Frames(1);
+        test.Press(Down);
+        Assert.Equal("Restart", test.Focused);
+
+        // R is restart's, a key no menu uses: the level reloads and stays paused, under its pause menu.
+        test.Press(DeviceInput.Key(KeyboardKey.R));
+        test.Frames(2);
+        Assert.Equal((1, "Level 2", 0f), (loads, test.Engine.ActiveSceneName, test.Engine.Time.TimeScale));
+        Assert.Equal(["Resume", "Restart", "Settings", "Back to the title"], test.Lines);
+        Assert.True(test.Session.Menus.CoversLevel);
+
+        // P is the level's own resume: the game runs again, and the menu goes with its pause.
+        test.Press(DeviceInput.Key(KeyboardKey.P));
+        test.Frames(1);
+        Assert.Equal(1f, test.Engine.Time.TimeScale);
+        Assert.False(test.Session.Menus.IsOpen);
+        Assert.True(test.Engine.ActiveScene!.FindById("controls")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Quit_on_the_title_asks_the_window_to_close()
     {
         var test = new MenuHarness("Main Menu");
