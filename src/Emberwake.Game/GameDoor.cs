@@ -61,22 +61,21 @@ public sealed class GameDoor
     public string? Level => Know() is { } scene && character is not null ? scene.Name : null;
 
     /// <summary>What the running level is called: the words of its title banner, or its scene name when it has none.</summary>
-    public string? LevelTitle
+    public string? LevelTitle => Level is { } level ? BannerWords(known!) ?? level : null;
+
+    /// <summary>
+    /// What a level is called, as its banner shows it when it plays, read from a copy of the scene that never plays
+    /// (for a list of levels); its scene name when it has no banner or does not build.
+    /// </summary>
+    public string TitleOf(string scene)
     {
-        get
+        try
         {
-            if (Level is not { } level)
-            {
-                return null;
-            }
-            foreach (var target in known!.Objects)
-            {
-                if (target.Name == TitleBanner && target.GetComponent<Text>()?.Value is { Length: > 0 } words)
-                {
-                    return words;
-                }
-            }
-            return level;
+            return BannerWords(engine.Scenes.Build(scene, engine)) ?? scene;
+        }
+        catch (SceneLoadException)
+        {
+            return scene;
         }
     }
 
@@ -191,6 +190,18 @@ public sealed class GameDoor
         {
             door.Happened?.Invoke(moment);
         }
+    }
+
+    private static string? BannerWords(Scene scene)
+    {
+        foreach (var target in scene.Objects)
+        {
+            if (target.Name == TitleBanner && target.GetComponent<Text>()?.Value is { Length: > 0 } words)
+            {
+                return words;
+            }
+        }
+        return null;
     }
 
     private Scene? Know()

@@ -115,7 +115,9 @@ public sealed class DesktopMenus
             {
                 continue;
             }
-            var label = session.Files.Progress.Record(level) is { } record ? $"{level}    {Time(record.BestSeconds)}    {Deaths(record.FewestDeaths)}" : level;
+            // Each level by the title its banner shows.
+            var title = game.TitleOf(level);
+            var label = session.Files.Progress.Record(level) is { } record ? $"{title}    {Time(record.BestSeconds)}    {Deaths(record.FewestDeaths)}" : title;
             items.Add(new MenuItem(label, () => engine.LoadScene(level)));
         }
         items.Add(new MenuItem("Back", stack.Back));

@@ -74,7 +74,7 @@ public class MenuFlowTests
         Assert.Equal(["Continue", "New game", "Levels", "Settings", "Credits", "Quit"], test.Lines);
 
         test.Press(PadDown, PadDown, PadA);
-        Assert.Equal(["Tutorial    1:15.3    no deaths", "Level 1    1:02:05.0    2 deaths", "Level 2", "Back"], test.Lines);
+        Assert.Equal(["First Light    1:15.3    no deaths", "The Long Walk    1:02:05.0    2 deaths", "Fog Hollow", "Back"], test.Lines);
         test.Press(PadB);
         Assert.Equal("Levels", test.Focused);
         test.Press(DeviceInput.Key(KeyboardKey.Up), DeviceInput.Key(KeyboardKey.Up), Enter);
