@@ -12,7 +12,8 @@ namespace Emberwake.Desktop;
 /// as this one. A file that does not read (not a regular file, not UTF-8 text, too large, broken JSON, a key
 /// written twice, not an object, a version from a newer game or none that is a number, or values that are not
 /// what the game writes) is renamed aside under a name that says so, never written over, and the game goes on
-/// from defaults and saves from then on. A folder that cannot be written is reported once; from then on the
+/// from defaults and saves from then on; one that cannot be moved is left as it is, and the game saves in a
+/// file of its own beside it (progress.new.json), which later starts read in its place. A folder that cannot be written is reported once; from then on the
 /// file says it is not saved instead of pretending. Every problem is one full line for the log and one in the
 /// player's words for the screen.
 /// </summary>
@@ -25,8 +26,12 @@ public sealed partial class SaveFile
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    /// <summary>What the file beside one that cannot be moved aside adds to its name: progress.json, progress.new.json.</summary>
+    public const string BesideSuffix = ".new";
+
     private readonly Action<string, string> report;
     private bool writeFailed;
+    private bool beside;
 
     /// <param name="path">The file; null plays without reading or writing anything.</param>
     /// <param name="what">What the file holds, in the player's words ("settings", "progress").</param>
@@ -39,7 +44,8 @@ public sealed partial class SaveFile
         this.report = report;
     }
 
-    public string? Path { get; }
+    /// <summary>The file read and written: the one given, or the one beside it once that one could not be moved aside.</summary>
+    public string? Path { get; private set; }
 
     public string What { get; }
 
@@ -100,8 +106,8 @@ public sealed partial class SaveFile
         {
             problem = $"{Path}: {error.Message}";
         }
-        KeepAside(problem);
-        return null;
+        // Saved beside a file that stays where it is: what was saved there before is read from there.
+        return KeepAside(problem) ? Read(parse) : null;
     }
 
     /// <summary>Writes the object with this game's format version; false (said once) when it cannot.</summary>
@@ -176,11 +182,12 @@ public sealed partial class SaveFile
     // A dangling link is there too: it stands where the file goes, and is moved aside like any unreadable file.
     private static bool Present(string path) => System.IO.Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private void KeepAside(string problem)
+    /// <summary>Moves the file aside; true when it could not be, and from now on the file beside it is read and written instead.</summary>
+    private bool KeepAside(string problem)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{Path}.unreadable-{stamp}";
-        for (var n = 2; System.IO.Path.Exists(aside) || new FileInfo(aside).LinkTarget is not null; n++)
+        for (var n = 2; Present(aside); n++)
         {
             aside = $"{Path}.unreadable-{stamp}-{n}";
         }
@@ -197,12 +204,26 @@ public sealed partial class SaveFile
             }
             report($"{problem}; kept as {name}, starting from defaults",
                 $"Your {What} file could not be read; it was kept as {name}, and a new one started.");
+            return false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            writeFailed = true;
-            report($"{problem}; cannot be moved aside ({Reason(error)}); playing with defaults without saving",
-                $"Your {What} file could not be read, nor moved aside ({Reason(error)}); play goes on without saving it.");
+            if (beside)
+            {
+                writeFailed = true;
+                report($"{problem}; cannot be moved aside ({Reason(error)}); playing with defaults without saving",
+                    $"Your {What} file could not be read, nor moved aside ({Reason(error)}); play goes on without saving it.");
+                return false;
+            }
+            // A file that cannot be moved (made immutable, another user's in a shared folder) is left as it is,
+            // and play is saved in a file of its own beside it.
+            beside = true;
+            var stem = System.IO.Path.GetFileNameWithoutExtension(Path!);
+            Path = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path!)!, $"{stem}{BesideSuffix}{System.IO.Path.GetExtension(Path!)}");
+            var besideName = System.IO.Path.GetFileName(Path);
+            report($"{problem}; cannot be moved aside ({Reason(error)}); saving in {besideName} beside it instead",
+                $"Your {What} file could not be read, nor moved aside ({Reason(error)}); it is saved in {besideName} from now on.");
+            return true;
         }
     }
 

@@ -99,6 +99,52 @@ public class PlayerFilesTests
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_left_and_play_is_saved_beside_it_from_then_on()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.Folders.Data);
+        var path = Path.Combine(temp.Folders.Data, PlayerFiles.ProgressName);
+        File.WriteAllText(path, "{ \"levels\": 5 }");
+        // An immutable file cannot be renamed, even by the superuser, while the folder takes new files.
+        if (!OperatingSystem.IsLinux() || !Chattr("+i", path))
+        {
+            return;
+        }
+        try
+        {
+            var (files, log) = Open(temp.Folders);
+            Assert.Equal("Your progress file could not be read, nor moved aside (Access to the path is denied); it is saved in progress.new.json from now on.", Assert.Single(files.Notices));
+            Assert.Contains($"{path}: levels: expected a list of levels, got the number 5; cannot be moved aside", log.ToString());
+            files.Progress.Finish("Level 1", 12, 1);
+            files.SaveProgress();
+
+            var (again, _) = Open(temp.Folders);
+
+            Assert.Equal(new LevelRecord(12, 1), again.Progress.Record("Level 1"));
+            Assert.Equal("{ \"levels\": 5 }", File.ReadAllText(path));
+            Assert.True(File.Exists(Path.Combine(temp.Folders.Data, "progress" + SaveFile.BesideSuffix + ".json")));
+        }
+        finally
+        {
+            Chattr("-i", path);
+        }
+    }
+
+    private static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_is_said_once_and_nothing_pretends_to_be_saved()
     {
         using var temp = new TempFolder();
