@@ -56,7 +56,7 @@ internal sealed class SceneFileParser
         var parser = new SceneFileParser(registry, prefabs) { prefabRoot = source + ":" };
         try
         {
-            return parser.ReadObject(document.RootElement, parser.prefabRoot, inTemplate: true, templateKey: name);
+            return parser.ReadObject(document.RootElement, parser.prefabRoot, templateKey: name);
         }
         catch (SceneFileException error)
         {
@@ -114,7 +114,7 @@ internal sealed class SceneFileParser
             var i = 0;
             foreach (var item in SceneJson.ExpectArray(objectsJson, "an array of objects", "objects").EnumerateArray())
             {
-                objects.Add(ReadObject(item, $"objects[{i}]", inTemplate: false, templateKey: null));
+                objects.Add(ReadObject(item, $"objects[{i}]", templateKey: null));
                 i++;
             }
         }
@@ -128,7 +128,7 @@ internal sealed class SceneFileParser
         {
             Template(key, "templates");
         }
-        CheckUniqueIds(objects, new Dictionary<string, string>(StringComparer.Ordinal));
+        CheckUniqueIds(objects, new Dictionary<string, (ObjectDefinition, string)>(StringComparer.Ordinal));
         return new SceneDefinition(name, source, objects) { Look = look };
     }
 
@@ -148,7 +148,7 @@ internal sealed class SceneFileParser
     /// An object of the file; <paramref name="over"/> is a template's child that a copy changes by name, the
     /// basis of the object in place of a template.
     /// </summary>
-    private ObjectDefinition ReadObject(JsonElement json, string at, bool inTemplate, string? templateKey, ObjectDefinition? over = null)
+    private ObjectDefinition ReadObject(JsonElement json, string at, string? templateKey, ObjectDefinition? over = null)
     {
         SceneJson.ExpectObject(json, "an object", at);
         var templatePlace = SceneJson.Join(at, "template");
@@ -162,11 +162,7 @@ internal sealed class SceneFileParser
             : over;
         var basisName = hasTemplate ? $"the template {QuotedText.Of(templateName.GetString()!)}" : over is null ? null : $"the child {QuotedText.Of(over.Name)}";
         var ownName = json.TryGetProperty("name", out var nameJson) ? ValueReader.ReadString(nameJson, typeof(string), SceneJson.Join(at, "name")) : null;
-        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), SceneJson.Join(at, "id")) : null;
-        if (inTemplate && id is not null)
-        {
-            throw new SceneFileException(at, "a template cannot give an id (every copy would have it); give the id where the template is used");
-        }
+        var id = json.TryGetProperty("id", out var idJson) ? ValueReader.ReadString(idJson, typeof(string), SceneJson.Join(at, "id")) : basis?.Id;
         var name = ownName ?? basis?.Name ?? id ?? templateKey ?? "GameObject";
         var place = templateKey is null ? $"{at} {QuotedText.Of(name)}" : at;
 
@@ -209,7 +205,7 @@ internal sealed class SceneFileParser
                     var i = 0;
                     foreach (var child in SceneJson.ExpectArray(value, "an array of objects", keyPlace).EnumerateArray())
                     {
-                        var added = ReadObject(child, $"{keyPlace}[{i}]", inTemplate, templateKey: null);
+                        var added = ReadObject(child, $"{keyPlace}[{i}]", templateKey: null);
                         // A second child of a name would be added beside the first, and "@./Name" could not tell them apart.
                         if (basis is not null && basis.Children.Exists(c => c.Name == added.Name))
                         {
@@ -224,7 +220,7 @@ internal sealed class SceneFileParser
                     {
                         throw new SceneFileException(keyPlace, "only a copy of a template has children to change (\"changes\" needs a \"template\")");
                     }
-                    ChangeChildren(value, keyPlace, children, basis.Children.Count, inTemplate, basisName!);
+                    ChangeChildren(value, keyPlace, children, basis.Children.Count, basisName!);
                     break;
                 default:
                     throw SceneJson.UnknownKey(place, "unknown key", key, ObjectKeys);
@@ -251,7 +247,7 @@ internal sealed class SceneFileParser
     /// child named Glow as a copy changes its template (the keys it writes, the components it names, the
     /// children it adds, its own changes of its children). A name that no child of the template has is an error.
     /// </summary>
-    private void ChangeChildren(JsonElement json, string at, List<ObjectDefinition> children, int fromTemplate, bool inTemplate, string basisName)
+    private void ChangeChildren(JsonElement json, string at, List<ObjectDefinition> children, int fromTemplate, string basisName)
     {
         foreach (var change in SceneJson.ExpectObject(json, "an object of changes by child name", at).EnumerateObject())
         {
@@ -273,7 +269,7 @@ internal sealed class SceneFileParser
             {
                 throw new SceneFileException(place, $"{basisName} has {same} children named {QuotedText.Of(change.Name)}, so a change cannot tell which it means");
             }
-            children[match] = ReadObject(change.Value, place, inTemplate, templateKey: null, over: children[match]);
+            children[match] = ReadObject(change.Value, place, templateKey: null, over: children[match]);
         }
     }
 
@@ -350,7 +346,7 @@ internal sealed class SceneFileParser
                 throw new SceneFileException(usedAt, $"templates build on each other more than {SceneLimits.TemplateDepth} deep");
             }
             making.Add(key);
-            made = ReadObject(json, $"templates.{key}", inTemplate: true, templateKey: key);
+            made = ReadObject(json, $"templates.{key}", templateKey: key);
             making.RemoveAt(making.Count - 1);
             templates.Add(key, made);
             return made;
@@ -447,6 +443,7 @@ internal sealed class SceneFileParser
                 {
                     Place = $"{tilePlace} {QuotedText.Of(template.Name)}",
                     Name = template.Name,
+                    Id = template.Id,
                     Tag = template.Tag,
                     Layer = template.Layer,
                     Position = tile + (template.Position ?? Vector3.Zero),
@@ -493,15 +490,23 @@ internal sealed class SceneFileParser
         }
     }
 
-    private static void CheckUniqueIds(List<ObjectDefinition> objects, Dictionary<string, string> seen)
+    /// <summary>
+    /// Every id once in the scene. A template may give ids (a level's kit names its parts), so it makes one
+    /// copy a scene: a second copy repeats the very same definitions, said at the place of that copy.
+    /// </summary>
+    private static void CheckUniqueIds(List<ObjectDefinition> objects, Dictionary<string, (ObjectDefinition Definition, string Top)> seen, string? top = null)
     {
         foreach (var definition in objects)
         {
-            if (definition.Id is { } id && !seen.TryAdd(id, definition.Place))
+            var copy = top ?? definition.Place;
+            if (definition.Id is { } id && !seen.TryAdd(id, (definition, copy)))
             {
-                throw new SceneFileException(definition.Place, $"duplicate id {QuotedText.Of(id)} (first used by {seen[id]})");
+                var (first, firstTop) = seen[id];
+                throw ReferenceEquals(first, definition) || (first.Place == definition.Place && firstTop != copy)
+                    ? new SceneFileException(copy, $"duplicate id {QuotedText.Of(id)}: {definition.Place} gives it, and a template that gives ids is for one copy in a scene (the first is {firstTop})")
+                    : new SceneFileException(definition.Place, $"duplicate id {QuotedText.Of(id)} (first used by {first.Place})");
             }
-            CheckUniqueIds(definition.Children, seen);
+            CheckUniqueIds(definition.Children, seen, copy);
         }
     }
 }

@@ -53,8 +53,8 @@ public sealed class SceneSchema
             ["$schema"] = OfType("string"),
             ["name"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the name that scene loads use" },
             ["look"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the look the scene is drawn in: the name of a folder of content/looks" },
-            ["templates"] = new JsonObject { ["type"] = "object", ["additionalProperties"] = schema.ObjectReference(inTemplate: true) },
-            ["objects"] = ListOf(schema.ObjectReference(inTemplate: false)),
+            ["templates"] = new JsonObject { ["type"] = "object", ["additionalProperties"] = schema.ObjectReference() },
+            ["objects"] = ListOf(schema.ObjectReference()),
             ["tiles"] = new JsonObject { ["anyOf"] = new JsonArray(grid, ListOf(grid.DeepClone().AsObject())) },
         };
         return schema.Finish(root);
@@ -65,7 +65,7 @@ public sealed class SceneSchema
     {
         var schema = new SceneSchema(registry);
         var root = Header("Emberwake prefab");
-        foreach (var (key, value) in schema.ObjectSchema(inTemplate: true, prefabRoot: true))
+        foreach (var (key, value) in schema.ObjectSchema(prefabRoot: true))
         {
             root[key] = value?.DeepClone();
         }
@@ -157,11 +157,10 @@ public sealed class SceneSchema
         ["description"] = Generated,
     };
 
-    private JsonObject ObjectReference(bool inTemplate) =>
-        Shared(inTemplate ? "templateObject" : "object", () => ObjectSchema(inTemplate, prefabRoot: false));
+    private JsonObject ObjectReference() => Shared("object", () => ObjectSchema(prefabRoot: false));
 
-    /// <summary>An object; in a template (or a prefab) it gives no id, since every copy would have it.</summary>
-    private JsonObject ObjectSchema(bool inTemplate, bool prefabRoot)
+    /// <summary>An object; in a template (or a prefab) an id makes it a template for one copy in a scene.</summary>
+    private JsonObject ObjectSchema(bool prefabRoot)
     {
         var text = OfType("string");
         var properties = new JsonObject();
@@ -170,10 +169,7 @@ public sealed class SceneSchema
             properties["$schema"] = text.DeepClone();
         }
         properties["template"] = new JsonObject { ["type"] = "string", ["description"] = "the name of a template of the scene, or of a prefab" };
-        if (!inTemplate)
-        {
-            properties["id"] = new JsonObject { ["type"] = "string", ["description"] = "unique in the file; needed only when something refers to the object" };
-        }
+        properties["id"] = new JsonObject { ["type"] = "string", ["description"] = "unique in the scene; needed only when something refers to the object (a template that gives ids is copied once in a scene)" };
         properties["name"] = text.DeepClone();
         properties["tag"] = text.DeepClone();
         properties["layer"] = text.DeepClone();
@@ -181,12 +177,12 @@ public sealed class SceneSchema
         properties["scale"] = Value(typeof(System.Numerics.Vector3));
         properties["active"] = OfType("boolean");
         properties["components"] = ListOf(Shared("component", ComponentSchema));
-        properties["children"] = ListOf(ObjectReference(inTemplate));
+        properties["children"] = ListOf(ObjectReference());
         properties["changes"] = new JsonObject
         {
             ["type"] = "object",
             ["description"] = "changes of the template's children, by the child's name: each changes that child as a copy changes its template",
-            ["additionalProperties"] = ObjectReference(inTemplate),
+            ["additionalProperties"] = ObjectReference(),
         };
         return Closed(properties);
     }

@@ -66,7 +66,9 @@ public class BrokenSceneTests
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Animator", "controller": "player" } ] } ] }""", "objects[0] \"A\".components[0] Animator.controller: no animation controller \"player\"" },
         // Templates and tiles
         { """{ "name": "L", "objects": [ { "template": "torhc" } ], "templates": { "torch": { } } }""", "objects[0].template: no template \"torhc\" (did you mean \"torch\"?)" },
-        { """{ "name": "L", "templates": { "torch": { "id": "t" } } }""", "templates.torch: a template cannot give an id (every copy would have it); give the id where the template is used" },
+        // A template may give ids, for one copy in a scene: a second copy is said where it is.
+        { """{ "name": "L", "templates": { "kit": { "children": [ { "id": "view" } ] } }, "objects": [ { "template": "kit" }, { "template": "kit" } ] }""", "objects[1] \"kit\": duplicate id \"view\": templates.kit.children[0] \"view\" gives it, and a template that gives ids is for one copy in a scene (the first is objects[0] \"kit\")" },
+        { """{ "name": "L", "templates": { "torch": { "id": "t" } }, "objects": [ { "template": "torch" }, { "template": "torch", "name": "Other" } ] }""", "objects[1] \"Other\": duplicate id \"t\" (first used by objects[0] \"t\")" },
         { """{ "name": "L", "templates": { "a": { "template": "b" }, "b": { "template": "a" } } }""", "templates.a: the template uses itself: a -> b -> a" },
         { """{ "name": "L", "templates": { "torch": { "components": [ { "type": "SpriteRenderer", "order": "front" } ] } } }""", "templates.torch.components[0] SpriteRenderer.order: expected a whole number, got the string \"front\"" },
         { """{ "name": "L", "templates": { "t": { "components": [ { "type": "Light" }, { "type": "Light" } ] } }, "objects": [ { "template": "t", "components": [ { "type": "Light", "radius": 2 } ] } ] }""", "objects[0] \"t\".components[0] Light: the template \"t\" has 2 Light components; give this one the id of the one it changes" },

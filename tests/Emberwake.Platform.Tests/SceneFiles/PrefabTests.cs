@@ -132,21 +132,14 @@ public class PrefabTests
             ["content/scenes/s.json: objects[0] \"a\".changes.Glow: the template \"a\" has 2 children named \"Glow\", so a change cannot tell which it means"] },
         { """{ }""", """{ }""", """{ "name": "S", "objects": [ { "name": "Plain", "changes": { "Glow": { } } } ] }""",
             ["content/scenes/s.json: objects[0] \"Plain\".changes: only a copy of a template has children to change (\"changes\" needs a \"template\")"] },
-        // Inside a prefab too, a change gives no id.
-        { """{ "children": [ { "name": "Glow" } ] }""", """{ "template": "a", "changes": { "Glow": { "id": "g" } } }""",
-            """{ "name": "S", "objects": [ { "template": "b" } ] }""",
-            [
-                "content/prefabs/b.json: changes.Glow: a template cannot give an id (every copy would have it); give the id where the template is used",
-                "content/scenes/s.json: objects[0].template: the prefab \"b\" is broken: content/prefabs/b.json: changes.Glow: a template cannot give an id (every copy would have it); give the id where the template is used",
-            ] },
         // A syntax error, at its line and column.
         { "{\n  \"name\": \"A\",\n  \"tag\" \"B\"\n}", """{ }""", """{ "name": "S" }""",
             ["content/prefabs/a.json: bad JSON at line 3, column 9: '\"' is invalid after a property name. Expected a ':'."] },
-        // A prefab file holds one object, which gives no id (every copy would have it).
-        { """[ { "name": "A" } ]""", """{ "id": "b" }""", """{ "name": "S" }""",
+        // A prefab file holds one object; one that gives ids is copied once in a scene.
+        { """[ { "name": "A" } ]""", """{ "id": "b" }""", """{ "name": "S", "objects": [ { "template": "b" }, { "template": "b", "name": "Again" } ] }""",
             [
                 "content/prefabs/a.json: expected an object, got an array of 1 values",
-                "content/prefabs/b.json: a template cannot give an id (every copy would have it); give the id where the template is used",
+                "content/scenes/s.json: objects[1] \"Again\": duplicate id \"b\" (first used by objects[0] \"b\")",
             ] },
     };
 

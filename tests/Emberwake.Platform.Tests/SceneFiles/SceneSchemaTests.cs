@@ -60,15 +60,14 @@ public class SceneSchemaTests
     }
 
     [Fact]
-    public void A_prefab_is_one_object_that_may_name_its_schema_and_gives_no_ids()
+    public void A_prefab_is_one_object_that_may_name_its_schema_and_is_written_like_any_object()
     {
         var prefab = JsonNode.Parse(SceneSchema.Prefab(SceneFiles.Registry()))!;
         var keys = prefab["properties"]!.AsObject().Select(p => p.Key);
 
-        Assert.Equal(["$schema", "template", "name", "tag", "layer", "position", "scale", "active", "components", "children", "changes"], keys);
-        Assert.Equal("#/$defs/templateObject", prefab["properties"]!["children"]!["items"]!["$ref"]!.GetValue<string>());
-        Assert.Null(prefab["$defs"]!["templateObject"]!["properties"]!["id"]);
+        Assert.Equal(["$schema", "template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children", "changes"], keys);
+        Assert.Equal("#/$defs/object", prefab["properties"]!["children"]!["items"]!["$ref"]!.GetValue<string>());
         Assert.NotNull(Scene["$defs"]!["object"]!["properties"]!["id"]);
-        Assert.Equal("#/$defs/templateObject", Scene["properties"]!["templates"]!["additionalProperties"]!["$ref"]!.GetValue<string>());
+        Assert.Equal("#/$defs/object", Scene["properties"]!["templates"]!["additionalProperties"]!["$ref"]!.GetValue<string>());
     }
 }
