@@ -35,7 +35,7 @@ public class AtlasLayoutTests
     {
         var pictures = RepositoryContent.Pictures;
 
-        foreach (var name in new[] { "white", "glow", "ember-glow", "horizon", "ui-button", "ui-button-pressed", "ui-button-focused" })
+        foreach (var name in new[] { "white", "glow", "ember-glow", "dawn", "ui-button", "ui-button-pressed", "ui-button-focused" })
         {
             Assert.True(pictures.Shared.ContainsKey(name), name);
         }

@@ -17,13 +17,12 @@ public class EmberGlowTests
         Assert.True(Channel(bottom, 24) > 2 * Channel(bottom, 16), "the bottom reads as an ember, not grey");
     }
 
-    // Both skies are stretched over the whole screen: every row is at least as warm and as solid as the one
+    // The glow is stretched over the whole screen: every row is at least as warm and as solid as the one
     // above it, by steps too small to read as bands.
-    [Theory]
-    [InlineData("ember-glow")]
-    [InlineData("horizon")]
-    public void A_sky_brightens_downwards_without_a_step(string name)
+    [Fact]
+    public void The_title_glow_brightens_downwards_without_a_step()
     {
+        const string name = "ember-glow";
         var sky = RepositoryContent.Pictures.Shared[name];
 
         Assert.True(sky.Height >= 64, "too few rows: bands would show");
