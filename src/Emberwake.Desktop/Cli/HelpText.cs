@@ -12,7 +12,7 @@ internal static class HelpText
             (%APPDATA%\emberwake on Windows); --no-save reads and writes neither.
             --screenshot FILE --frames N   play N frames, save the picture as PNG and quit.
             --input FILE    play an input script (the headless format below) in place of the devices.
-            --record FILE   write what the player did as such a script when the game ends.
+            --record FILE   write what the player did as such a script, once a second and at the end.
                             With either, the game steps 1/60 s per shown frame, as a headless run does.
             --hash          print a hash of the final state when play ends, as run --hash does.
             --unpaced       with --input or --record: show frames as fast as they are drawn instead of at

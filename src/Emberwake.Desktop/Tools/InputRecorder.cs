@@ -34,6 +34,9 @@ public sealed class InputRecorder : IInputProvider, IInputObserver
     /// <summary>The script's lines so far, without the header.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Counts every change to the lines (a down that became a click included), so a writer can tell what is new.</summary>
+    public int Changes { get; private set; }
+
     public void Apply(Engine engine)
     {
         Attach(engine);
@@ -92,6 +95,7 @@ public sealed class InputRecorder : IInputProvider, IInputObserver
         if (listening && target.Id is { } id && lines.Count > 0 && lines[^1] == Line(frame, "down", id))
         {
             lines[^1] = Line(frame, "click", id);
+            Changes++;
             return;
         }
         Pointer("up", target);
@@ -164,7 +168,11 @@ public sealed class InputRecorder : IInputProvider, IInputObserver
 
     private long Frame() => (engine?.Time.FrameCount ?? -1) + (inFrame ? 0 : 1);
 
-    private void Add(long frame, string verb, string argument) => lines.Add(Line(frame, verb, argument));
+    private void Add(long frame, string verb, string argument)
+    {
+        lines.Add(Line(frame, verb, argument));
+        Changes++;
+    }
 
     private static string Line(long frame, string verb, string argument) =>
         string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {argument}");

@@ -24,6 +24,9 @@ public sealed class WindowTools : IDisposable, IWindowPart
     private readonly Engine engine;
     private readonly DesktopInput devices;
     private bool wasFocused = IsWindowFocused();
+    private double savedAt;
+    private int savedChanges = -1;
+    private bool saveFailed;
 
     /// <param name="takeBindings">Takes a bindings file saved while watching.</param>
     /// <param name="font">The font of the tools' text on screen.</param>
@@ -70,6 +73,36 @@ public sealed class WindowTools : IDisposable, IWindowPart
             debug.On = !debug.On;
         }
         reload?.Poll(clock.Elapsed.TotalSeconds);
+        SaveAsItGoes();
+    }
+
+    /// <summary>
+    /// Writes the recording out once a second while it grows (whole, by a rename over the last copy), so a
+    /// long take stopped by a signal, a crash or a closed window keeps all but its last second.
+    /// </summary>
+    private void SaveAsItGoes()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        if (recorder is null || options.RecordPath is not { } path || now - savedAt < 1 || recorder.Changes == savedChanges)
+        {
+            return;
+        }
+        savedAt = now;
+        savedChanges = recorder.Changes;
+        try
+        {
+            recorder.Save(path);
+            saveFailed = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Said once until a write works again; the last good copy stays in place.
+            if (!saveFailed)
+            {
+                engine.Log.Error($"{path}: cannot write the recording ({error.Message.TrimEnd('.')}); trying again each second");
+            }
+            saveFailed = true;
+        }
     }
 
     /// <summary>The delta to run the next frame with, given the window's own.</summary>
