@@ -7,9 +7,9 @@ namespace Emberwake.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
-    private readonly WalkList<Script> startsDue = new();
-    private readonly WalkList<Script> updaters = new();
-    private readonly WalkList<Animator> animators = new();
+    private readonly WalkList<IStartRole> starts = new();
+    private readonly WalkList<IUpdateRole> updates = new();
+    private readonly WalkList<IAnimateRole> animates = new();
 
     // Set when a script that has not started comes into play; until then a start walk has nothing to do.
     private bool startMayBeDue = true;
@@ -150,27 +150,15 @@ public sealed class Scene
 
     internal void ComponentRemoved(Component component) => Track(component, present: false);
 
-    /// <summary>Puts a component with work in the frame's walks into theirs, or takes it out.</summary>
+    /// <summary>Puts a component into the walk of each role it takes, or takes it out.</summary>
     private void Track(Component component, bool present)
     {
-        if (component is Script script)
-        {
-            startsDue.Track(script, present);
-            if (script.HasUpdate)
-            {
-                updaters.Track(script, present);
-            }
-        }
-        else if (component is Animator animator)
-        {
-            animators.Track(animator, present);
-        }
+        starts.Track(component, present);
+        updates.Track(component, present);
+        animates.Track(component, present);
     }
 
-    // The walks below go in scene order over what was there when they began: components added during a
-    // walk wait for the next one, and a walk stops if the scene stops being the running one.
-
-    /// <summary>Starts the scripts in play whose start is still due.</summary>
+    /// <summary>Starts the components in play whose start is still due.</summary>
     internal void StartDue()
     {
         if (!startMayBeDue)
@@ -178,63 +166,14 @@ public sealed class Scene
             return;
         }
         startMayBeDue = false;
-        var end = startsDue.BeginWalk();
-        try
-        {
-            for (var i = 0; i < end && IsLive; i++)
-            {
-                if (startsDue[i] is { } script)
-                {
-                    script.EnsureStarted();
-                    if (script.Started)
-                    {
-                        startsDue.RemoveAt(i);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            startsDue.EndWalk();
-        }
+        starts.Walk(this, 0);
     }
 
-    /// <summary>Every started script in play that has per-frame work takes its step.</summary>
-    internal void UpdateScripts()
-    {
-        var end = updaters.BeginWalk();
-        try
-        {
-            for (var i = 0; i < end && IsLive; i++)
-            {
-                updaters[i]?.StepUpdate();
-            }
-        }
-        finally
-        {
-            updaters.EndWalk();
-        }
-    }
+    /// <summary>Every component in play with per-frame work takes its step.</summary>
+    internal void UpdateScripts() => updates.Walk(this, 0);
 
     /// <summary>The animators in play advance by the frame's scaled delta.</summary>
-    internal void Animate(float delta)
-    {
-        var end = animators.BeginWalk();
-        try
-        {
-            for (var i = 0; i < end && IsLive; i++)
-            {
-                if (animators[i] is { InPlay: true } animator)
-                {
-                    animator.Advance(delta);
-                }
-            }
-        }
-        finally
-        {
-            animators.EndWalk();
-        }
-    }
+    internal void Animate(float delta) => animates.Walk(this, delta);
 
     private void SetPlay(GameObject target, bool inPlay)
     {

@@ -4,7 +4,7 @@ namespace Emberwake.Platform;
 /// An animation state machine driven by named float, bool and trigger parameters. The engine advances it
 /// once per frame after the scripts; a trigger stays set until a transition uses it.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IAnimateRole
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
@@ -38,7 +38,16 @@ public sealed class Animator : Component
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
-    internal void Advance(float delta)
+    bool IFrameRole<IAnimateRole>.Step(float delta)
+    {
+        if (InPlay)
+        {
+            Advance(delta);
+        }
+        return false;
+    }
+
+    private void Advance(float delta)
     {
         var controller = ControllerData;
         if (controller is null || controller.States.Count == 0)

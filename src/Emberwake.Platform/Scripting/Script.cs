@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Emberwake.Platform.SceneFiles;
 
@@ -10,19 +8,16 @@ namespace Emberwake.Platform;
 /// Base of the game's scripts. The engine calls the overridable steps below, each inside its error guard:
 /// a failing call is logged and skipped, and the next frame or contact tries again.
 /// </summary>
-public abstract class Script : Component
+public abstract class Script : Component, IStartRole, IUpdateRole
 {
-    // Whether a kind of script has per-frame work, found once per kind: most scripts only listen.
-    private static readonly ConcurrentDictionary<Type, bool> UpdateOverridden = new();
+    // The kinds of script whose Update is this base one, learned from the first script of each kind that ran
+    // it: a later script of such a kind leaves the update walk at its first step, shown or not.
+    private static readonly ConcurrentDictionary<Type, bool> KindsWithoutUpdate = new();
 
-    protected Script()
-    {
-        HasUpdate = UpdateOverridden.GetOrAdd(GetType(), OverridesUpdate);
-    }
+    // True once the script is known to have no per-frame work of its own: it leaves the update walk.
+    private bool noUpdate;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
-    private static bool OverridesUpdate(Type kind) =>
-        kind.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Script);
+    protected Script() => noUpdate = KindsWithoutUpdate.ContainsKey(GetType());
 
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public bool Started { get; private set; }
@@ -45,9 +40,14 @@ public abstract class Script : Component
     {
     }
 
-    /// <summary>Every frame while the script's object is active.</summary>
+    /// <summary>
+    /// Every frame while the script's object is active. A script without per-frame work leaves it alone, and an
+    /// override never calls this base: reached, it takes the script and its kind out of the frame's update walk.
+    /// </summary>
     protected virtual void Update()
     {
+        noUpdate = true;
+        KindsWithoutUpdate.TryAdd(GetType(), true);
     }
 
     protected virtual void OnEnable()
@@ -129,16 +129,21 @@ public abstract class Script : Component
         return InPlay;
     }
 
-    /// <summary>True when the script's kind has an <see cref="Update"/> of its own, so the frame's update walk visits it.</summary>
-    internal bool HasUpdate { get; }
+    /// <summary>The start walk: starts the script if it is in play; once started it leaves the walk.</summary>
+    bool IFrameRole<IStartRole>.Step(float delta)
+    {
+        EnsureStarted();
+        return Started;
+    }
 
-    /// <summary>The script's step of the frame, when it is in play and has started.</summary>
-    internal void StepUpdate()
+    /// <summary>The update walk: the script's step of the frame, when it is in play and has started; one without an Update of its own leaves the walk.</summary>
+    bool IFrameRole<IUpdateRole>.Step(float delta)
     {
         if (InPlay && Started)
         {
             Guard(Callback.Update, null);
         }
+        return noUpdate;
     }
 
     internal void DeliverTriggerBegin(Collider other) => Guard(Callback.TriggerBegin, other);

@@ -46,6 +46,25 @@ public class FrameWalkTests
         protected override void Start() => Calls.Add("StartsOnly.start");
     }
 
+    /// <summary>A component that is no script and takes two roles; it leaves the animate walk after its second step there.</summary>
+    private sealed class Metronome : Component, IUpdateRole, IAnimateRole
+    {
+        public List<string> Calls = [];
+        private int beats;
+
+        bool IFrameRole<IUpdateRole>.Step(float delta)
+        {
+            Calls.Add("metronome.update");
+            return false;
+        }
+
+        bool IFrameRole<IAnimateRole>.Step(float delta)
+        {
+            Calls.Add("metronome.animate");
+            return ++beats == 2;
+        }
+    }
+
     private static GameObject Named(Scene scene, string name) => scene.Objects.First(o => o.Name == name);
 
     private static void Add(Scene scene, string label, List<string> calls) =>
@@ -142,5 +161,26 @@ public class FrameWalkTests
 
         test.Frames(2);
         Assert.Equal(["InheritsUpdate.start", "StartsOnly.start", "InheritsUpdate.update", "InheritsUpdate.update"], calls);
+    }
+
+    [Fact]
+    public void A_component_that_takes_roles_is_walked_at_each_role_s_place_in_scene_order_until_it_has_no_more()
+    {
+        var calls = new List<string>();
+        var test = TestEngine.Run("s", scene =>
+        {
+            Add(scene, "a", calls);
+            scene.CreateObject("m").AddComponent(new Metronome { Calls = calls });
+            Add(scene, "b", calls);
+        });
+
+        test.Frames(3);
+
+        Assert.Equal(
+        [
+            "a.start", "b.start", "a.update", "metronome.update", "b.update", "metronome.animate",
+            "a.update", "metronome.update", "b.update", "metronome.animate",
+            "a.update", "metronome.update", "b.update",
+        ], calls);
     }
 }
