@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -22,32 +23,37 @@ internal static class ValueKinds
 
     public static IReadOnlyList<ValueKind> All { get; } =
     [
-        new(t => t == typeof(float) || t == typeof(double), _ => "a number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("number")),
-        new(t => t == typeof(int) || t == typeof(long), _ => "a whole number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("integer")),
-        new(t => t == typeof(bool), _ => "true or false", Constant(Flag), (_, _) => SceneSchema.OfType("boolean")),
-        new(t => t == typeof(string), _ => "a string", Constant(ValueReader.ReadString), (_, _) => SceneSchema.OfType("string", "null"), TakesNull: true),
+        new(t => t == typeof(float) || t == typeof(double), _ => "a number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("number"),
+            WriteFloating),
+        new(t => t == typeof(int) || t == typeof(long), _ => "a whole number", Constant(ValueReader.Number), (_, _) => SceneSchema.OfType("integer"),
+            WriteWhole),
+        new(t => t == typeof(bool), _ => "true or false", Constant(Flag), (_, _) => SceneSchema.OfType("boolean"), (v, w) => w.Json.WriteBooleanValue((bool)v)),
+        new(t => t == typeof(string), _ => "a string", Constant(ValueReader.ReadString), (_, _) => SceneSchema.OfType("string", "null"),
+            (v, w) => w.Json.WriteStringValue((string)v), TakesNull: true),
         new(t => t.IsEnum, t => "one of " + string.Join(", ", Enum.GetNames(t).Select(n => $"\"{n}\"")), Constant(EnumValue),
-            (t, _) => SceneSchema.OneOf(Enum.GetNames(t))),
-        new(t => t == typeof(Vector2), _ => "[x, y]", Constant(Vector2Value), (_, schema) => schema.Shared("vector2", () => SceneSchema.Numbers(2, 2))),
-        new(t => t == typeof(Vector3), _ => "[x, y] or [x, y, z]", Constant(Vector3Value), (_, schema) => schema.Shared("vector3", () => SceneSchema.Numbers(2, 3))),
+            (t, _) => SceneSchema.OneOf(Enum.GetNames(t)), (v, w) => w.Json.WriteStringValue(v.ToString())),
+        new(t => t == typeof(Vector2), _ => "[x, y]", Constant(Vector2Value), (_, schema) => schema.Shared("vector2", () => SceneSchema.Numbers(2, 2)),
+            (v, w) => w.WriteNumbers(((Vector2)v).X, ((Vector2)v).Y)),
+        new(t => t == typeof(Vector3), _ => "[x, y] or [x, y, z]", Constant(Vector3Value), (_, schema) => schema.Shared("vector3", () => SceneSchema.Numbers(2, 3)),
+            (v, w) => w.WriteNumbers(((Vector3)v).X, ((Vector3)v).Y, ((Vector3)v).Z)),
         new(t => t == typeof(Color), _ => "a colour [r, g, b, a]", Constant(ColorValue), (_, schema) => schema.Shared("colour", () => new JsonObject
         {
             ["anyOf"] = new JsonArray(SceneSchema.Numbers(3, 4, 0, 1), SceneSchema.OneOf(NamedColors.Keys)),
-        })),
+        }), (v, w) => w.WriteNumbers(((Color)v).R, ((Color)v).G, ((Color)v).B, ((Color)v).A)),
         new(t => t == typeof(LayerMask), _ => "a list of layer names", (json, type, place) => new LayerMaskValue(place, ValueReader.ReadStrings(json, type, place)),
-            (_, _) => SceneSchema.ListOf(SceneSchema.OfType("string"))),
-        new(IsReference, _ => "a reference \"@id\"", Reference, (_, schema) => schema.Shared("reference", ReferenceSchema), TakesNull: true),
+            (_, _) => SceneSchema.ListOf(SceneSchema.OfType("string")), WriteLayerMask),
+        new(IsReference, _ => "a reference \"@id\"", Reference, (_, schema) => schema.Shared("reference", ReferenceSchema), WriteReference, TakesNull: true),
         new(t => t == typeof(CallBinding), _ => "a call { \"target\": \"@id\", \"call\": \"Class.Operation\" }", CallBindingValue,
             (_, schema) => schema.Shared("call", () => SceneSchema.Closed(
                 new JsonObject { ["target"] = ReferenceSchema(), ["call"] = new JsonObject { ["type"] = "string", ["pattern"] = "^.+\\.[^.]+$" } },
-                "target", "call"))),
+                "target", "call")), WriteCall),
         new(t => t.IsArray && t.GetArrayRank() == 1, _ => "a list",
             (json, type, place) => new ArrayValue(place, type, Items(json, type, type.GetElementType()!, place)),
-            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetElementType()!))),
+            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetElementType()!)), (v, w) => w.WriteList((IList)v)),
         new(t => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>), _ => "a list",
             (json, type, place) => new ListValue(place, type, Items(json, type, type.GetGenericArguments()[0], place)),
-            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetGenericArguments()[0]))),
-        new(IsRecord, t => $"an object ({t.Name})", Record, (t, schema) => schema.Shared(t.Name, () => schema.Keys(SceneType.Of(t)))),
+            (t, schema) => SceneSchema.ListOf(schema.Value(t.GetGenericArguments()[0])), (v, w) => w.WriteList((IList)v)),
+        new(IsRecord, t => $"an object ({t.Name})", Record, (t, schema) => schema.Shared(t.Name, () => schema.Keys(SceneType.Of(t))), WriteRecord),
     ];
 
     /// <summary>The kind that serves fields of this type, or null when a scene file cannot set such a field.</summary>
@@ -58,6 +64,87 @@ internal static class ValueKinds
     public static bool IsRecord(Type type) =>
         type.IsClass && !type.IsAbstract && !typeof(Delegate).IsAssignableFrom(type) && !type.IsGenericType
         && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private static void WriteFloating(object value, ValueWriter writer)
+    {
+        if (value is float single)
+        {
+            writer.WriteNumber(single);
+        }
+        else
+        {
+            writer.WriteNumber((double)value);
+        }
+    }
+
+    private static void WriteWhole(object value, ValueWriter writer)
+    {
+        if (value is int whole)
+        {
+            writer.Json.WriteNumberValue(whole);
+        }
+        else
+        {
+            writer.Json.WriteNumberValue((long)value);
+        }
+    }
+
+    private static void WriteLayerMask(object value, ValueWriter writer)
+    {
+        var mask = (LayerMask)value;
+        writer.Json.WriteStartArray();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if (mask.Contains(layer))
+            {
+                writer.Json.WriteStringValue(writer.Layers.NameOf(layer));
+            }
+        }
+        writer.Json.WriteEndArray();
+    }
+
+    private static void WriteReference(object value, ValueWriter writer)
+    {
+        switch (value)
+        {
+            case GameObject target:
+                writer.WriteReference(target, null);
+                break;
+            case Transform transform:
+                writer.WriteReference(transform.GameObject, null);
+                break;
+            default:
+                var component = (Component)value;
+                writer.WriteReference(component.IsDestroyed ? null : component.GameObject, component.Id);
+                break;
+        }
+    }
+
+    private static void WriteCall(object value, ValueWriter writer)
+    {
+        var binding = (CallBinding)value;
+        writer.Json.WriteStartObject();
+        writer.Json.WritePropertyName("target");
+        writer.WriteInner(binding.Target);
+        writer.Json.WriteString("call", binding.Call);
+        writer.Json.WriteEndObject();
+    }
+
+    private static void WriteRecord(object value, ValueWriter writer)
+    {
+        if (!writer.MayNest)
+        {
+            writer.Json.WriteStringValue(value.ToString());
+            return;
+        }
+        writer.Json.WriteStartObject();
+        foreach (var member in SceneType.Of(value.GetType()).Members)
+        {
+            writer.Json.WritePropertyName(member.Key);
+            writer.WriteInner(member.Get(value));
+        }
+        writer.Json.WriteEndObject();
+    }
 
     private static JsonObject ReferenceSchema() => new() { ["type"] = new JsonArray("string", "null"), ["pattern"] = "^@" };
 
