@@ -2,8 +2,9 @@ namespace Emberwake.Platform;
 
 /// <summary>
 /// The timed routines of one scene. A routine's first part runs inside the call that starts it; later
-/// parts resume after the per-frame steps of a later frame, once their wait is over. A routine ends when
-/// it finishes, when its object is hidden or destroyed, when the scene unloads, or when it throws.
+/// parts resume after the per-frame steps of a later frame, once their wait is over (a time, or another
+/// routine's end). A routine ends when it finishes, when the script that started it stops it, when its
+/// object is hidden or destroyed, when the scene unloads, or when it throws.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -31,6 +32,16 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Ends the routine where it waits; nothing when it has ended already.</summary>
+    internal void Stop(Routine routine)
+    {
+        if (!routine.IsDone)
+        {
+            routine.IsDone = true;
+            running.Remove(routine);
+        }
+    }
+
     internal void Clear()
     {
         foreach (var routine in running)
@@ -54,7 +65,8 @@ public sealed class RoutineRunner
         {
             var routine = buffer[i];
             buffer[i] = null!;
-            if (routine.IsDone || routine.WaitFrame >= time.FrameCount || time.TimeAsDouble + TimeTolerance < routine.ResumeAt)
+            if (routine.IsDone || routine.WaitFrame >= time.FrameCount || time.TimeAsDouble + TimeTolerance < routine.ResumeAt
+                || routine.Steps.Current.Other is { IsDone: false })
             {
                 continue;
             }

@@ -97,6 +97,16 @@ public abstract class Script : Component, IStartRole, IUpdateRole
     protected Routine StartRoutine(IEnumerator<Wait> routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
         GameObject.Scene.Routines.Start(this, routine, RoutineName(name));
 
+    /// <summary>Ends a routine this script started, where it waits; a routine of another script is not this one's to stop.</summary>
+    protected void StopRoutine(Routine routine)
+    {
+        if (!ReferenceEquals(routine.Script, this))
+        {
+            throw new InvalidOperationException($"routine \"{routine.Name}\" was started by {routine.Script.GetType().Name} on {routine.Owner}, not by this script");
+        }
+        GameObject.Scene.Routines.Stop(routine);
+    }
+
     /// <summary>Writes one line to the game's log.</summary>
     protected void Log(string line) => Engine.GameLog.Write(line);
 

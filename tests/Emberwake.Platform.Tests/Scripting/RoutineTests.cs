@@ -43,6 +43,97 @@ public class RoutineTests
         }
     }
 
+    /// <summary>
+    /// A lamp that blinks until stopped and a keeper that waits for a countdown of 0.25 s, then for the blinking,
+    /// which it stops a frame after the countdown; "steal" makes a second script try to stop the blinking.
+    /// </summary>
+    private sealed class Keeper : Script
+    {
+        public Routine? Blinking;
+
+        protected override void Start()
+        {
+            Blinking = StartRoutine(Blink());
+            StartRoutine(Keep(StartRoutine(Countdown())));
+        }
+
+        public void StopBlinking() => StopRoutine(Blinking!);
+
+        private IEnumerator<Wait> Blink()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                Log("blink");
+            }
+        }
+
+        private IEnumerator<Wait> Countdown()
+        {
+            yield return Wait.ForSeconds(0.25f);
+            Log("zero");
+        }
+
+        private IEnumerator<Wait> Keep(Routine countdown)
+        {
+            yield return Wait.For(countdown);
+            Log("after zero");
+            yield return Wait.NextFrame;
+            StopRoutine(Blinking!);
+            yield return Wait.For(Blinking!);
+            Log("after blinking");
+            yield return Wait.For(countdown);
+            Log("an ended routine is no wait");
+        }
+    }
+
+    private sealed class Thief : Script
+    {
+        public Keeper Keeper = null!;
+
+        public void Steal() => StopRoutine(Keeper.Blinking!);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_another_to_end_and_the_script_that_started_one_stops_it()
+    {
+        var test = TestEngine.Run("s", scene => scene.CreateObject("keeper").AddComponent(new Keeper()));
+        var keeper = test.Scene.FindFirst<Keeper>()!;
+
+        var frames = FramesOfLines(test, 20);
+        test.Frames(30);
+
+        var lines = test.GameLog.Lines;
+        long FrameOf(string line) => frames[lines.IndexOf(line)];
+        // The countdown ends in frame 15 (0.25 s), before the keeper's turn, so its wait is over in the same walk.
+        Assert.Equal(15, FrameOf("zero"));
+        Assert.Equal(15, FrameOf("after zero"));
+        // Stopped in frame 16 after that frame's blink: a wait for a routine that has ended is over in the next frame.
+        Assert.Equal(16, lines.Count(line => line == "blink"));
+        Assert.Equal(17, FrameOf("after blinking"));
+        Assert.Equal(18, FrameOf("an ended routine is no wait"));
+        Assert.Equal(20, lines.Count);
+        Assert.True(keeper.Blinking!.IsDone);
+        Assert.Equal(0, test.Scene.Routines.Count);
+    }
+
+    [Fact]
+    public void A_routine_is_stopped_only_by_the_script_that_started_it()
+    {
+        var test = TestEngine.Run("s", scene =>
+        {
+            var keeper = scene.CreateObject("keeper").AddComponent(new Keeper());
+            scene.CreateObject("thief").AddComponent(new Thief { Keeper = keeper });
+        });
+        test.Frames(2);
+        var thief = test.Scene.FindFirst<Thief>()!;
+
+        var error = Assert.Throws<InvalidOperationException>(thief.Steal);
+
+        Assert.Contains("was started by Keeper", error.Message, StringComparison.Ordinal);
+        Assert.False(test.Scene.FindFirst<Keeper>()!.Blinking!.IsDone);
+    }
+
     private static TestEngine WithTimeline(bool startOnStart = true) =>
         TestEngine.Run("s", scene => scene.CreateObject("clock").AddComponent(new Timeline { StartOnStart = startOnStart }));
 
