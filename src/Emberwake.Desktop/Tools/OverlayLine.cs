@@ -15,8 +15,6 @@ public sealed class OverlayLine
     private readonly byte[] bytes = new byte[256];
     private int length;
 
-    public bool IsEmpty => length == 0;
-
     public OverlayLine Clear()
     {
         length = 0;

@@ -30,7 +30,6 @@ public sealed class Animator : Component, IAnimateRole
 
     public void SetTrigger(string name) => triggers.Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
 
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
