@@ -16,6 +16,24 @@ public static class ChildProcess
         string assembly, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
         Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [assembly, .. arguments], environment);
 
+    /// <summary>Starts a .NET program's assembly to talk to while it runs; its output is read line by line, each read bounded.</summary>
+    public static RunningChild Start(string assembly, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(assembly);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{assembly} did not start");
+        return new RunningChild(process, $"{start.FileName} {string.Join(' ', start.ArgumentList)}");
+    }
+
     /// <summary>
     /// Runs the program in the temp folder, with some environment variables changed (a null value removes
     /// one); output comes back with "\n" line ends.

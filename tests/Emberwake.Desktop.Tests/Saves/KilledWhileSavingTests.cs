@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop.Tests.Saves;
@@ -14,12 +13,11 @@ public class KilledWhileSavingTests
         var reachedBefore = 0;
         for (var round = 0; round < 25; round++)
         {
-            using (var writer = StartWriter(temp.Path))
+            using (var writer = ChildProcess.Start(Path.Combine(AppContext.BaseDirectory, "Emberwake.SaveWriter.dll"), [temp.Path]))
             {
-                Assert.Equal("saving", writer.StandardOutput.ReadLine());
+                Assert.Equal("saving", writer.ReadLine());
                 Thread.Sleep(random.Next(0, 40));
                 writer.Kill();
-                writer.WaitForExit();
             }
 
             var log = new StringWriter();
@@ -36,13 +34,5 @@ public class KilledWhileSavingTests
             reachedBefore = reached.Count;
         }
         Assert.Empty(Directory.GetFiles(temp.Path, "*.unreadable-*"));
-    }
-
-    private static Process StartWriter(string folder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Emberwake.SaveWriter.dll"));
-        start.ArgumentList.Add(folder);
-        return Process.Start(start)!;
     }
 }
