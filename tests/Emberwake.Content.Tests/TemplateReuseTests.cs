@@ -43,6 +43,29 @@ public sealed class TemplateReuseTests
         }
     }
 
+    /// <summary>
+    /// Two scenes that each write a template of one name hold two copies of one thing, even when they differ a
+    /// little (the epilogue's words and the credits' opening on them): that is a prefab, which each changes for
+    /// itself. A scene's template that builds on the prefab of its own name is such a change, and may recur.
+    /// </summary>
+    [Fact]
+    public void No_two_scenes_write_a_template_of_one_name()
+    {
+        var scenes = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var path in Directory.GetFiles(Path.Combine(GameContent.Folder, ContentFolder.Scenes), "*.json").Order(StringComparer.Ordinal))
+        {
+            foreach (var (name, template) in Parse(path)["templates"]?.AsObject() ?? [])
+            {
+                if (template?["template"]?.GetValue<string>() != name)
+                {
+                    (scenes.TryGetValue(name, out var list) ? list : scenes[name] = []).Add(Path.GetFileName(path));
+                }
+            }
+        }
+
+        Assert.Empty(scenes.Where(entry => entry.Value.Count > 1).Select(entry => $"\"{entry.Key}\" in {string.Join(" and ", entry.Value)}"));
+    }
+
     [Fact]
     public void Every_prefab_is_used_by_a_scene()
     {
