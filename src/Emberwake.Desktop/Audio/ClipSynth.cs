@@ -71,13 +71,13 @@ public static class ClipSynth
         return (first + second) * 0.55f + low + filter.Band * Swell(t, 1.2f) * 0.7f;
     });
 
-    /// <summary>A lock turning, then a heavy door swinging: a click, a wooden thud and a creak.</summary>
+    /// <summary>A lock giving, then a heavy door swinging: a click on a wooden thud, and a creak.</summary>
     private static float[] Door() => Render(0.9f, 3, (t, noise, filter) =>
     {
         filter.Tune(220 + 90 * MathF.Sin(t * 23));
         filter.Step(noise);
         var click = noise * Strike(t, 0.001f, 0.006f);
-        var thud = (Sine(t * 185) + Sine(t * 277) * 0.5f) * Strike(t - 0.06f, 0.004f, 0.08f);
+        var thud = (Sine(t * 185) + Sine(t * 277) * 0.5f) * Strike(t - 0.01f, 0.004f, 0.08f);
         var creak = filter.Band * 3 * Swell(t - 0.15f, 0.7f) * (0.6f + 0.4f * Sine(t * 37));
         return click * 0.6f + thud + creak;
     });
@@ -113,7 +113,7 @@ public static class ClipSynth
     {
         filter.Tune(from + (to - from) * t / seconds);
         filter.Step(noise);
-        var chime = Sine(t * notes[0]) * Strike(t - 0.05f, 0.008f, 0.16f) + Sine(t * notes[1]) * Strike(t - 0.17f, 0.008f, 0.18f);
+        var chime = Sine(t * notes[0]) * Strike(t, 0.006f, 0.16f) + Sine(t * notes[1]) * Strike(t - 0.12f, 0.008f, 0.18f);
         return filter.Band * Swell(t, seconds) * 1.5f + chime * 0.45f;
     });
 
@@ -155,7 +155,7 @@ public static class ClipSynth
     private static float[] Fall() => Render(0.7f, 12, (t, noise, filter) =>
     {
         filter.Step(noise);
-        return Triangle(Glide(t, 0.7f, 900, 220)) * Swell(t, 0.7f) * 0.8f + filter.Band * Swell(t, 0.7f) * 0.4f;
+        return Triangle(Glide(t, 0.7f, 900, 220)) * Strike(t, 0.01f, 0.25f) * 0.8f + filter.Band * Swell(t, 0.7f) * 0.4f;
     }, 700, 1);
 
     /// <summary>Runs a recipe over the clip's length; it gets the time, one noise sample and a band filter of its own.</summary>
