@@ -36,10 +36,12 @@ public static class ChildProcess
 
     /// <summary>
     /// Runs the program in the temp folder, with some environment variables changed (a null value removes
-    /// one); output comes back with "\n" line ends.
+    /// one); output comes back with "\n" line ends. <paramref name="eachLine"/>, if given, hears each line of
+    /// output as it comes, for a test that acts while the program runs.
     /// </summary>
     public static (int ExitCode, string Output, string Errors) Run(
-        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? patience = null)
+        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? patience = null,
+        Action<string>? eachLine = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -64,7 +66,7 @@ public static class ChildProcess
             }
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = eachLine is null ? process.StandardOutput.ReadToEndAsync() : ReadLines(process.StandardOutput, eachLine);
         var errors = process.StandardError.ReadToEndAsync();
         var limit = patience ?? Patience;
         if (!process.WaitForExit(limit))
@@ -79,5 +81,16 @@ public static class ChildProcess
         }
         process.WaitForExit();
         return (process.ExitCode, output.Result.ReplaceLineEndings("\n"), errors.Result.ReplaceLineEndings("\n"));
+    }
+
+    private static async Task<string> ReadLines(StreamReader reader, Action<string> eachLine)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync() is { } line)
+        {
+            all.Append(line).Append('\n');
+            eachLine(line);
+        }
+        return all.ToString();
     }
 }

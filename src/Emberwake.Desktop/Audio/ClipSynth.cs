@@ -68,7 +68,7 @@ public static class ClipSynth
         var first = Triangle(t * 392) * Strike(t, 0.01f, 0.18f) * (t < 0.35f ? 1 : 0);
         var second = Triangle(Glide(t - 0.3f, 0.9f, 330, 300)) * Strike(t - 0.3f, 0.02f, 0.3f);
         var low = Sine(t * 196) * Strike(t - 0.3f, 0.05f, 0.35f) * 0.5f;
-        return (first + second) * 0.55f + low + filter.Band * Swell(t, 1.2f) * 0.7f;
+        return first * 0.9f + second * 0.55f + low + filter.Band * Swell(t, 1.2f) * 0.7f;
     });
 
     /// <summary>A lock giving, then a heavy door swinging: a click on a wooden thud, and a creak.</summary>

@@ -14,12 +14,13 @@ public static partial class PulseSimple
     private const int Record = 2;
     private const int Signed16LittleEndian = 3;
 
-    /// <summary>A stream to the server, or 0 when there is no server or no library.</summary>
-    public static nint OpenPlayback(string name, int sampleRate, int latencyBytes) => Open(name, Playback, sampleRate, 1, latencyBytes, null);
+    /// <summary>A stream to the server (the one PULSE_SERVER names, as this process sees it), or 0 when there is no server or no library.</summary>
+    public static nint OpenPlayback(string name, int sampleRate, int latencyBytes) =>
+        Open(Environment.GetEnvironmentVariable("PULSE_SERVER"), name, Playback, sampleRate, latencyBytes, null);
 
-    /// <summary>A stream recording from a source (a sink's monitor, for a recording of what the game played).</summary>
-    public static nint OpenRecord(string name, string source, int sampleRate, int channels, int fragmentBytes) =>
-        Open(name, Record, sampleRate, channels, fragmentBytes, source);
+    /// <summary>A stream recording 16-bit mono from a server's source (a sink's monitor: a recording of what the game played).</summary>
+    public static nint OpenRecord(string server, string source, int sampleRate, int fragmentBytes) =>
+        Open(server, "Recording", Record, sampleRate, fragmentBytes, source);
 
     public static bool Write(nint stream, ReadOnlySpan<short> samples)
     {
@@ -48,9 +49,9 @@ public static partial class PulseSimple
 
     public static void Free(nint stream) => pa_simple_free(stream);
 
-    private static nint Open(string name, int direction, int sampleRate, int channels, int bufferBytes, string? device)
+    private static nint Open(string? server, string name, int direction, int sampleRate, int bufferBytes, string? device)
     {
-        var spec = new SampleSpec { Format = Signed16LittleEndian, Rate = (uint)sampleRate, Channels = (byte)channels };
+        var spec = new SampleSpec { Format = Signed16LittleEndian, Rate = (uint)sampleRate, Channels = 1 };
         // The server picks what is left at -1; the target length (playback) or fragment (recording) sets the latency.
         var attributes = new BufferAttributes { MaxLength = uint.MaxValue, TargetLength = uint.MaxValue, Prebuffer = uint.MaxValue, MinimumRequest = uint.MaxValue, Fragment = uint.MaxValue };
         if (direction == Playback)
@@ -65,7 +66,7 @@ public static partial class PulseSimple
         }
         try
         {
-            return pa_simple_new(null, "Emberwake", direction, device, name, in spec, 0, in attributes, out _);
+            return pa_simple_new(server, "Emberwake", direction, device, name, in spec, 0, in attributes, out _);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
