@@ -7,7 +7,7 @@ namespace Emberwake.Desktop;
 /// Plays the scene's sound sources, and the moments of play the scripts have no sound for, on the sound
 /// device through the mixer. Loops are the ambience and ease: in over 0.2 s when they start, out over 0.2 s
 /// when a script stops them and over 0.8 s when their scene is left, under the next scene's first moments.
-/// A one-shot stopped by a script eases out over 5 ms; one left by its scene plays to its end. At quit every
+/// A loop the next scene plays too carries on. A one-shot stopped by a script eases out over 5 ms; one left by its scene plays to its end. At quit every
 /// sound eases out over 10 ms and the device is let go of within half a second, whatever it does.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend
@@ -77,6 +77,10 @@ public sealed class DesktopAudio : IAudioBackend
                 return;
             }
             mixer.FadeOut(playing.Voice, CutSeconds);
+        }
+        else if (source.Loop && Carried(source, clip))
+        {
+            return;
         }
         var voice = mixer.Start(clip, source.Loop, source.Loop, source.Volume, source.Loop ? RiseSeconds : 0);
         voices[source] = new Playing(voice, frame);
@@ -152,9 +156,28 @@ public sealed class DesktopAudio : IAudioBackend
         output.Close(CloseWithin);
     }
 
+    /// <summary>
+    /// A loop that the scene just left plays the same clip: it goes on for the new scene's source at the new
+    /// volume, so a theme or ambience that two scenes share carries over the change unbroken.
+    /// </summary>
+    private bool Carried(AudioSource source, float[] clip)
+    {
+        foreach (var (left, playing) in voices)
+        {
+            if (!left.InPlay && left.Loop && ReferenceEquals(Clip(left), clip) && mixer.IsPlaying(playing.Voice))
+            {
+                voices.Remove(left);
+                voices[source] = playing with { Frame = frame };
+                mixer.Volume(playing.Voice, source.Volume);
+                return true;
+            }
+        }
+        return false;
+    }
+
     private float[]? Clip(AudioSource source)
     {
-        var name = source.Clip == "ambience" ? LoopSynth.AmbienceFor(null) : source.Clip;
+        var name = source.Clip == "ambience" ? LoopSynth.AmbienceFor(source.GameObject.Scene.Look) : source.Clip;
         if (clips.Get(name) is { } clip)
         {
             return clip;

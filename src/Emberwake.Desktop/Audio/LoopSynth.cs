@@ -6,18 +6,18 @@ namespace Emberwake.Desktop;
 /// The loops: an ambience for each look a level is drawn in, and a short theme for the title and one for the
 /// ending. Each loops without a seam: its slow swells complete whole cycles in the loop, steady noise is
 /// crossed over at the seam, and notes or drips that ring past the end are folded back onto the start.
-/// Their levels are set by loudness, not peak: the ambiences well under the effects, the themes a little over.
+/// Their levels are set by loudness, not peak, all alike, well under the effects.
 /// </summary>
 public static class LoopSynth
 {
-    /// <summary>The ambience of a scene whose look has none of its own, or that names no look.</summary>
-    public const string DefaultAmbience = "ambience-cave";
+    /// <summary>The ambience of a scene whose look has none of its own, or that names no look (the prologue's cellar).</summary>
+    public const string DefaultAmbience = "ambience-cellar";
 
-    /// <summary>The ambiences' loudness at full volume (RMS, about -22 dBFS); scenes play them at 0.4 to 0.6.</summary>
-    public const float AmbienceRms = 0.08f;
-
-    /// <summary>The themes' loudness at full volume (RMS, about -20 dBFS).</summary>
-    public const float ThemeRms = 0.1f;
+    /// <summary>
+    /// Every loop's loudness at full volume (RMS, -22 dBFS). The scenes play their loop at 0.6, so every scene
+    /// sounds at -26.4 dBFS under its effects, which peak at -4.
+    /// </summary>
+    public const float LoopRms = 0.08f;
 
     public static readonly string[] Looks = ["cellar", "cave", "wood", "temple"];
 
@@ -98,7 +98,7 @@ public static class LoopSynth
             loop[i] += water[i] * drips;
         }
         Voice(loop);
-        Rms(loop, AmbienceRms);
+        Rms(loop, LoopRms);
         return loop;
     }
 
@@ -161,7 +161,7 @@ public static class LoopSynth
         }
         var loop = Wrap(rendered, length);
         Voice(loop);
-        Rms(loop, ThemeRms);
+        Rms(loop, LoopRms);
         return loop;
     }
 
