@@ -32,36 +32,34 @@ public class FlashTests
     /// <summary>Frames played on after the scene load the replay ends in: the cut, and the next scene's first moments.</summary>
     private const int After = 90;
 
-    public static TheoryData<string> Replays()
-    {
-        var replays = new TheoryData<string>();
-        // A replay is named after its scene file; other text files there are not replays.
-        foreach (var path in Directory.GetFiles(Path.Combine(RepositoryContent.Folder, "replays"), "*.txt").Order(StringComparer.Ordinal))
-        {
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (File.Exists(Path.Combine(RepositoryContent.Folder, "scenes", name + ".json")))
-            {
-                replays.Add(name);
-            }
-        }
-        return replays;
-    }
+    /// <summary>
+    /// Every replay is played at once, each in a window of its own process (a replay goes on as scripted when
+    /// its window loses the focus to the next), so the check costs about the longest replay, not their sum;
+    /// each case waits for its own.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, Task<ReplayRun>>> Runs = new(() =>
+        ReplayNames().ToDictionary(name => name, name => Task.Run(() => Play(name))));
+
+    private sealed record ReplayRun(int Code, string Errors, int Frames, List<double> Mean, List<double> Changed);
+
+    public static TheoryData<string> Replays() => [.. ReplayNames()];
+
+    /// <summary>A replay is named after its scene file; other text files there are not replays.</summary>
+    private static List<string> ReplayNames() =>
+    [
+        .. Directory.GetFiles(Path.Combine(RepositoryContent.Folder, "replays"), "*.txt").Order(StringComparer.Ordinal)
+            .Select(Path.GetFileNameWithoutExtension)
+            .Where(name => File.Exists(Path.Combine(RepositoryContent.Folder, "scenes", name + ".json")))
+            .Select(name => name!),
+    ];
 
     [NeedsDisplayTheory]
     [MemberData(nameof(Replays))]
-    public void Playing_the_replay_in_a_window_never_flashes(string replay)
+    public async Task Playing_the_replay_in_a_window_never_flashes(string replay)
     {
-        var scene = Path.Combine(RepositoryContent.Folder, "scenes", replay + ".json");
-        var input = Path.Combine(RepositoryContent.Folder, "replays", replay + ".txt");
-        var frames = FirstLoad(scene, input) + After;
-        using var temp = new TempFolder();
-        var figures = temp.File("brightness.txt");
-        var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--mute", "--no-save", "--unpaced", "--brightness", figures], patience: TimeSpan.FromMinutes(3));
+        var (code, errors, frames, mean, changed) = await Runs.Value[replay];
         Assert.True(code == 0, errors);
 
-        var (mean, changed) = Read(figures);
         Assert.Equal(frames, mean.Count);
         var cuts = Enumerable.Range(0, changed.Count).Where(i => changed[i] > LargeArea).Select(i => $"frame {i}: {changed[i]:P0} of the screen").ToList();
         Assert.True(cuts.Count == 0, $"{replay}: a hard change of brightness over much of the screen at\n" + string.Join("\n", cuts));
@@ -135,6 +133,21 @@ public class FlashTests
         // Eight swings in a second are four flashes; three swings a second, one.
         Assert.Equal(4, MostFlashesInASecond([.. Enumerable.Range(0, 60).Select(i => i / 7 % 2 * 0.3)]).Most);
         Assert.Equal(1, MostFlashesInASecond([.. Enumerable.Range(0, 240).Select(i => i / 20 % 2 * 0.3)]).Most);
+    }
+
+    /// <summary>The replay in a window, unpaced, on past the scene load it ends in, with the brightness of every frame.</summary>
+    private static ReplayRun Play(string replay)
+    {
+        var scene = Path.Combine(RepositoryContent.Folder, "scenes", replay + ".json");
+        var input = Path.Combine(RepositoryContent.Folder, "replays", replay + ".txt");
+        var frames = FirstLoad(scene, input) + After;
+        using var temp = new TempFolder();
+        var figures = temp.File("brightness.txt");
+        var (code, _, errors) = ChildProcess.Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "emberwake.dll"), "--scene", scene, "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--mute", "--no-save", "--unpaced", "--brightness", figures], patience: TimeSpan.FromMinutes(5));
+        var (mean, changed) = code == 0 ? Read(figures) : ([], []);
+        return new ReplayRun(code, errors, frames, mean, changed);
     }
 
     /// <summary>The frame of the first scene load after the start, from a headless run of the same replay.</summary>
