@@ -49,6 +49,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly SpriteDrawOrder queue = new();
     private readonly SpriteDrawOrder unlit = new();
     private readonly TileShapes shapes = new();
+    private readonly Feedback feedback;
     private readonly Func<string, bool> hasPicture;
     private readonly Func<string, float> heightOf;
     private readonly Func<string, IReadOnlyList<string>> namesStarting;
@@ -64,8 +65,10 @@ public sealed class WorldRenderer : IDisposable
     private RenderTexture2D world;
     private RenderTexture2D lights;
 
-    public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing)
+    /// <param name="feedback">The game's moments to draw over the world (the window makes it hear them).</param>
+    public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing, Feedback feedback)
     {
+        this.feedback = feedback;
         this.atlas = atlas;
         this.missing = missing;
         hasPicture = atlas.Contains;
@@ -118,6 +121,7 @@ public sealed class WorldRenderer : IDisposable
             : WorldView.Of(Calmed(Interpolated(camera), scene, seconds), camera.Size, PictureWidth, PictureHeight);
         atlas.UseLook(scene?.Look);
         shapes.Follow(scene, hasPicture, heightOf, namesStarting);
+        feedback.Update(scene, seconds);
         index.Follow(scene);
         Lights.Update(scene, seconds);
 
@@ -165,6 +169,12 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawSprites(unlit, true, box.X, box.Y, box.Width / PictureWidth, 0, unlit.Count);
+        // The game's moments over the dark: her fall as she sinks, smoke, sparks, a glint, the door's spill.
+        if (feedback.Dying is var (dying, share))
+        {
+            DrawSprite(dying, share, box.X, box.Y, box.Width / PictureWidth);
+        }
+        feedback.Draw(atlas, View, box.X, box.Y, box.Width / PictureWidth);
         if (edges)
         {
             DrawEdges(box);
@@ -184,42 +194,44 @@ public sealed class WorldRenderer : IDisposable
     /// </summary>
     private void DrawSprites(SpriteDrawOrder sprites, bool unlitShare, float originX, float originY, float factor, int from, int to)
     {
-        var view = View;
         for (var i = from; i < to; i++)
         {
-            var sprite = sprites[i];
-            var name = PictureOf(sprite);
-            if (!atlas.TryGet(name, out var source))
-            {
-                missing.Report(name, sprite.GameObject);
-                continue;
-            }
-            var scale = sprite.Transform.LossyScale;
-            var width = source.Width * view.Zoom * MathF.Abs(scale.X);
-            var height = source.Height * view.Zoom * MathF.Abs(scale.Y);
-            var centre = view.WorldToPicture(DrawnPlace.Of(sprite));
-            var left = MathF.Round(centre.X - width / 2);
-            var top = MathF.Round(centre.Y - height / 2);
-            if (width <= 0 || height <= 0 || left > PictureWidth || top > PictureHeight || left + width < 0 || top + height < 0)
-            {
-                continue;
-            }
-            // A negative scale mirrors the object as a whole; the renderer's flips mirror the picture on top of that.
-            if ((scale.X < 0) != sprite.FlipX)
-            {
-                source.Width = -source.Width;
-            }
-            if ((scale.Y < 0) != sprite.FlipY)
-            {
-                source.Height = -source.Height;
-            }
-            var tint = Colours.ToRaylib(sprite.Color);
-            if (unlitShare)
-            {
-                tint.A = (byte)(tint.A * Math.Clamp(sprite.Unlit, 0f, 1f));
-            }
-            DrawTexturePro(atlas.Texture, source, new Rectangle(originX + left * factor, originY + top * factor, width * factor, height * factor), Vector2.Zero, 0, tint);
+            DrawSprite(sprites[i], unlitShare ? sprites[i].Unlit : 1, originX, originY, factor);
         }
+    }
+
+    /// <summary>One sprite, at <paramref name="share"/> of its opacity.</summary>
+    private void DrawSprite(SpriteRenderer sprite, float share, float originX, float originY, float factor)
+    {
+        var view = View;
+        var name = PictureOf(sprite);
+        if (!atlas.TryGet(name, out var source))
+        {
+            missing.Report(name, sprite.GameObject);
+            return;
+        }
+        var scale = sprite.Transform.LossyScale;
+        var width = source.Width * view.Zoom * MathF.Abs(scale.X);
+        var height = source.Height * view.Zoom * MathF.Abs(scale.Y);
+        var centre = view.WorldToPicture(DrawnPlace.Of(sprite));
+        var left = MathF.Round(centre.X - width / 2);
+        var top = MathF.Round(centre.Y - height / 2);
+        if (width <= 0 || height <= 0 || left > PictureWidth || top > PictureHeight || left + width < 0 || top + height < 0)
+        {
+            return;
+        }
+        // A negative scale mirrors the object as a whole; the renderer's flips mirror the picture on top of that.
+        if ((scale.X < 0) != sprite.FlipX)
+        {
+            source.Width = -source.Width;
+        }
+        if ((scale.Y < 0) != sprite.FlipY)
+        {
+            source.Height = -source.Height;
+        }
+        var tint = Colours.ToRaylib(sprite.Color);
+        tint.A = (byte)(tint.A * Math.Clamp(share, 0f, 1f));
+        DrawTexturePro(atlas.Texture, source, new Rectangle(originX + left * factor, originY + top * factor, width * factor, height * factor), Vector2.Zero, 0, tint);
     }
 
     /// <summary>How far a sprite's picture reaches from its place each way, in world units.</summary>
@@ -348,9 +360,13 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The animator's current frame when the object has a running one, else the renderer's own picture as the tile's shape has it.</summary>
+    /// <summary>The character's pose of the moment; else the animator's current frame when the object has a running one; else the renderer's own picture as the tile's shape has it.</summary>
     private string PictureOf(SpriteRenderer sprite)
     {
+        if (feedback.PoseOf(sprite) is { } pose && atlas.Contains(pose))
+        {
+            return pose;
+        }
         var animator = sprite.GameObject.GetComponent<Animator>();
         if (animator is { InPlay: true })
         {

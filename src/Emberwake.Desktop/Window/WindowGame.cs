@@ -70,8 +70,10 @@ public static class WindowGame
         var pictureFolder = options.Watch?.Folder ?? options.ContentFolder ?? ContentFolder.Find() ?? "content";
         var pictures = options.Pictures ?? ReadPictures(pictureFolder, log, out _);
         ShowIcon(pictures);
+        var feedback = new Feedback();
+        GameDoor.For(engine).Happened += feedback.Heard;
         using (var atlas = Atlas.Create(pictures))
-        using (var world = new WorldRenderer(atlas, log, missing))
+        using (var world = new WorldRenderer(atlas, log, missing, feedback))
         using (var crossfade = new SceneCrossfade())
         {
             var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
