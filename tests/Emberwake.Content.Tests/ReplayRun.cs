@@ -41,6 +41,14 @@ public sealed class ReplayRun
         .Select(fields => fields[2]["# load ".Length..].TrimEnd('\r'))
         .Skip(1)];
 
+    /// <summary>The game time at which the run first loaded another scene (the scene's time to finish), or null.</summary>
+    public double? LeftAfter => Trace.Split('\n')
+        .Select(line => line.Split('\t'))
+        .Where(fields => fields.Length == 3 && fields[2].StartsWith("# load ", StringComparison.Ordinal))
+        .Skip(1)
+        .Select(fields => (double?)double.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture))
+        .FirstOrDefault();
+
     public static ReplayRun Play(SceneFileCatalog catalog, string file)
     {
         var path = GameContent.ReplayPath(file);

@@ -22,6 +22,9 @@ public sealed class SceneChainTests
         if (scene.FindFirst<playercontrols>() is { } pc)
         {
             Assert.Equal(scene.FindFirst<Altar>() is null ? pc.leveltoload : "Epilogue", next);
+            // The par is set from the replay, a knowing player's run, with room for a player who hesitates.
+            Assert.True(scene.Par is { } par && par >= 1.25 * run.LeftAfter!.Value,
+                $"{file}: the par {scene.Par?.ToString() ?? "(none)"} leaves too little over the replay's {run.LeftAfter:0.0} s (a quarter more at least)");
         }
     }
 

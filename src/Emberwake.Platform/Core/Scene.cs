@@ -32,6 +32,9 @@ public sealed class Scene
     /// <summary>The look the scene file names for drawing it (a folder of content/looks), or null for the plain one.</summary>
     public string? Look { get; init; }
 
+    /// <summary>The seconds the scene file gives a knowing player to finish the level, or null.</summary>
+    public float? Par { get; init; }
+
     public PhysicsWorld Physics { get; }
 
     /// <summary>The scene's own layer names: each scene may name up to 32, whatever scenes ran before it.</summary>

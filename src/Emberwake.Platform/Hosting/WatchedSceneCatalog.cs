@@ -18,6 +18,8 @@ public sealed class WatchedSceneCatalog(ISceneCatalog scenes) : ISceneCatalog
         return false;
     }
 
+    public float? ParOf(string sceneName) => scenes.ParOf(sceneName);
+
     public Scene Build(string sceneName, Engine engine)
     {
         try

@@ -11,7 +11,7 @@ internal static class SceneBuilder
 {
     public static Scene Build(SceneDefinition definition, Engine engine, AnimationLibrary animations, PictureNames? pictures = null)
     {
-        var scene = new Scene(engine, definition.Name) { Source = definition.Source, Look = definition.Look };
+        var scene = new Scene(engine, definition.Name) { Source = definition.Source, Look = definition.Look, Par = definition.Par };
         try
         {
             var context = new BuildContext(scene.Layers, pictures, definition.Look);

@@ -8,6 +8,9 @@ internal sealed class SceneDefinition(string name, string source, List<ObjectDef
     /// <summary>The look the scene is drawn in (its tiles, backdrop and details), or null for the plain one.</summary>
     public string? Look { get; init; }
 
+    /// <summary>The seconds a player who knows the way takes to finish the level, or null where the scene is no level.</summary>
+    public float? Par { get; init; }
+
     /// <summary>The file as messages name it.</summary>
     public string Source { get; } = source;
 

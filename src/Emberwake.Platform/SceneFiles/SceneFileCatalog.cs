@@ -77,6 +77,8 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// <summary>The file a scene came from, as messages name it.</summary>
     public string? SourceOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Source;
 
+    public float? ParOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Par;
+
     /// <summary>Why the scene of that name cannot be built (its file is broken), or null.</summary>
     public string? ProblemOf(string sceneName) => broken.GetValueOrDefault(sceneName);
 

@@ -11,7 +11,7 @@ namespace Emberwake.Platform.SceneFiles;
 internal sealed class SceneFileParser
 {
     private const string SchemaKey = "$schema";
-    private static readonly string[] RootKeys = [SchemaKey, "name", "look", "templates", "objects", "tiles"];
+    private static readonly string[] RootKeys = [SchemaKey, "name", "look", "par", "templates", "objects", "tiles"];
     private static readonly string[] ObjectKeys = ["template", "id", "name", "tag", "layer", "position", "scale", "active", "components", "children", "changes"];
     private static readonly string[] GridKeys = ["origin", "legend", "rows"];
     private static readonly string[] ComponentOwnKeys = ["type", "id"];
@@ -101,6 +101,7 @@ internal sealed class SceneFileParser
             throw new SceneFileException("name", "the scene name is empty");
         }
         var look = root.TryGetProperty("look", out var lookJson) ? ReadLook(lookJson) : null;
+        var par = root.TryGetProperty("par", out var parJson) ? ReadPar(parJson) : (float?)null;
         if (root.TryGetProperty("templates", out var templatesJson))
         {
             foreach (var template in SceneJson.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
@@ -129,7 +130,7 @@ internal sealed class SceneFileParser
             Template(key, "templates");
         }
         CheckUniqueIds(objects, new Dictionary<string, (ObjectDefinition, string)>(StringComparer.Ordinal));
-        return new SceneDefinition(name, source, objects) { Look = look };
+        return new SceneDefinition(name, source, objects) { Look = look, Par = par };
     }
 
     private string ReadLook(JsonElement json)
@@ -142,6 +143,13 @@ internal sealed class SceneFileParser
                 : SceneJson.UnknownKey("look", "no look named", look, looks.Order(StringComparer.Ordinal));
         }
         return look;
+    }
+
+    /// <summary>A level's par: seconds, more than none.</summary>
+    private static float ReadPar(JsonElement json)
+    {
+        var par = (float)ValueReader.Number(json, typeof(float), "par");
+        return par > 0 ? par : throw new SceneFileException("par", $"expected the seconds a knowing player takes (more than 0), got {SceneJson.Describe(json)}");
     }
 
     /// <summary>

@@ -53,6 +53,7 @@ public sealed class SceneSchema
             ["$schema"] = OfType("string"),
             ["name"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the name that scene loads use" },
             ["look"] = new JsonObject { ["type"] = "string", ["minLength"] = 1, ["description"] = "the look the scene is drawn in: the name of a folder of content/looks" },
+            ["par"] = new JsonObject { ["type"] = "number", ["exclusiveMinimum"] = 0, ["description"] = "the seconds a player who knows the way takes to finish the level; the level select shows a seal for a best time at or under it" },
             ["templates"] = new JsonObject { ["type"] = "object", ["additionalProperties"] = schema.ObjectReference() },
             ["objects"] = ListOf(schema.ObjectReference()),
             ["tiles"] = new JsonObject { ["anyOf"] = new JsonArray(grid, ListOf(grid.DeepClone().AsObject())) },

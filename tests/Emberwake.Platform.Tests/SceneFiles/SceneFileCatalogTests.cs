@@ -151,6 +151,26 @@ public class SceneFileCatalogTests
         Assert.Equal(problem is null ? look : null, problem is null ? test.Scene.Look : null);
     }
 
+    [Theory]
+    [InlineData("25", null)]
+    [InlineData("12.5", null)]
+    [InlineData("0", "content/scenes/a.json: par: expected the seconds a knowing player takes (more than 0), got the number 0")]
+    [InlineData("-4", "content/scenes/a.json: par: expected the seconds a knowing player takes (more than 0), got the number -4")]
+    [InlineData("\"soon\"", "content/scenes/a.json: par: expected a number, got the string \"soon\"")]
+    public void A_level_s_par_is_seconds_more_than_none(string par, string? problem)
+    {
+        using var content = new ContentFolderFixture().Scene("a.json", $$"""{ "name": "L", "par": {{par}}, "objects": [] }""");
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+
+        Assert.Equal(problem is null ? [] : [problem], catalog.Problems);
+        if (problem is null)
+        {
+            var test = new TestEngine(catalog);
+            Assert.True(test.Engine.Start("L"));
+            Assert.Equal(float.Parse(par, System.Globalization.CultureInfo.InvariantCulture), test.Scene.Par);
+        }
+    }
+
     [Fact]
     public void Without_a_looks_folder_a_look_is_refused_saying_there_are_none()
     {
