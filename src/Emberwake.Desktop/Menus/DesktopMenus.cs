@@ -116,9 +116,9 @@ public sealed class DesktopMenus
                 continue;
             }
             // Each level by the title its banner shows.
-            var title = game.TitleOf(level);
-            var label = session.Files.Progress.Record(level) is { } record ? $"{title}    {Time(record.BestSeconds)}    {Deaths(record.FewestDeaths)}" : title;
-            items.Add(new MenuItem(label, () => engine.LoadScene(level)));
+            var record = session.Files.Progress.Record(level);
+            var par = engine.Scenes.ParOf(level);
+            items.Add(new MenuItem(LevelLine(game.TitleOf(level), record, par), () => engine.LoadScene(level)) { Seals = LevelSeals.Of(record, par) });
         }
         items.Add(new MenuItem("Back", stack.Back));
         return new MenuPage("Levels", items);
@@ -156,10 +156,12 @@ public sealed class DesktopMenus
             : whole.ToString(@"m\:ss\.f", CultureInfo.InvariantCulture);
     }
 
-    private static string Deaths(int deaths) => deaths switch
+    /// <summary>A level's line in the level select: its name, and its best time against its par once finished.</summary>
+    public static string LevelLine(string level, LevelRecord? record, float? par) => (record, par) switch
     {
-        0 => "no deaths",
-        1 => "1 death",
-        _ => string.Create(CultureInfo.InvariantCulture, $"{deaths} deaths"),
+        ({ } best, { } seconds) => $"{level}    {Time(best.BestSeconds)} / {Time(seconds)}",
+        ({ } best, null) => $"{level}    {Time(best.BestSeconds)}",
+        (null, { } seconds) => $"{level}    par {Time(seconds)}",
+        _ => level,
     };
 }

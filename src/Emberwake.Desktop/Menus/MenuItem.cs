@@ -24,6 +24,9 @@ public sealed class MenuItem
 
     public Action<int>? Step { get; }
 
+    /// <summary>A level's seals, drawn at the line's right end in the level select; null on every other line.</summary>
+    public LevelSeals? Seals { get; init; }
+
     /// <summary>The line as shown; made again only after <see cref="Refresh"/>, so an open menu allocates nothing per frame.</summary>
     public string Text => text ??= Value is null ? Label : Label + ": " + Value();
 

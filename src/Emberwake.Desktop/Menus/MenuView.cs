@@ -126,7 +126,14 @@ public sealed class MenuView : IWindowPart
             var place = layout.Item(i);
             var focused = i == page.Focus;
             painter.Frame(place, scale, focused);
-            painter.Text(page.Items[i].Text, place.X + place.Width / 2, place.Y + (place.Height - size) / 2, size, focused ? WordsFocused : Words);
+            var seals = page.Items[i].Seals;
+            // A line with seals keeps its words clear of them: centred in what the seals leave.
+            var words = seals is null ? place : place with { Width = place.Width - Seals.Width(place.Height) };
+            painter.Text(page.Items[i].Text, words.X + words.Width / 2, place.Y + (place.Height - size) / 2, size, focused ? WordsFocused : Words);
+            if (seals is { } won)
+            {
+                Seals.Draw(painter, place, won);
+            }
         }
         if (page.Footnote is { Length: > 0 } footnote)
         {

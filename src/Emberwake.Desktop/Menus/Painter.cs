@@ -84,6 +84,19 @@ public sealed class Painter
         }
     }
 
+    /// <summary>A round seal: a filled disc when won, only its rim when not.</summary>
+    public void Seal(Vector2 centre, float radius, bool won, Color colour)
+    {
+        if (won)
+        {
+            DrawCircleV(centre, radius, Faded(colour));
+        }
+        else
+        {
+            DrawRing(centre, radius - MathF.Max(1, radius / 4), radius, 0, 360, 24, Faded(colour));
+        }
+    }
+
     public void Box(ScreenRect place, Color fill) =>
         DrawRectangleRec(new Rectangle(place.X, place.Y, place.Width, place.Height), Faded(fill));
 

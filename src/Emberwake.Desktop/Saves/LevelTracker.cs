@@ -15,6 +15,7 @@ public sealed class LevelTracker
     private readonly GameDoor game;
     private string? level;
     private string? next;
+    private float? par;
     private double seconds;
     private int deaths;
 
@@ -35,12 +36,13 @@ public sealed class LevelTracker
     {
         if (level is not null && scene.Name == next && scene.Name != level)
         {
-            files.Progress.Finish(level, seconds, deaths);
+            files.Progress.Finish(level, seconds, deaths, par);
             files.SaveProgress();
         }
         var previous = level;
         level = game.Level;
         next = game.NextScene;
+        par = scene.Par;
         seconds = 0;
         if (level is null)
         {

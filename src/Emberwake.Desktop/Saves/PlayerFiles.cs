@@ -31,6 +31,11 @@ public sealed class PlayerFiles
         Settings = settingsFile.Read((root, _) => GameSettings.FromJson(root, refused.Add)) ?? new GameSettings();
         SayRefused(refused);
         Progress = progressFile.Read(Progress.FromJson) ?? new Progress();
+        if (Progress.FromOlderFormat)
+        {
+            // Written back in this game's format at once, so the file holds what this game reads and merges.
+            SaveProgress();
+        }
     }
 
     public GameSettings Settings { get; private set; }

@@ -11,7 +11,8 @@ namespace Emberwake.Desktop;
 /// </summary>
 public sealed class Progress
 {
-    public const int FormatVersion = 1;
+    /// <summary>2: a level's record says whether a run came in under par ("underPar"). A file of format 1 reads as it was and is written back as 2.</summary>
+    public const int FormatVersion = 2;
 
     /// <summary>The longest best time a file may hold: over 31 years, and far inside what a clock shows (a TimeSpan ends near 9.2e11 s).</summary>
     public const double MaxSeconds = 1e9;
@@ -20,6 +21,9 @@ public sealed class Progress
     private readonly Dictionary<string, LevelRecord> records = [];
 
     public IReadOnlyList<string> Reached => reached;
+
+    /// <summary>Read from a file of an earlier format, which the game writes back in its own at once.</summary>
+    public bool FromOlderFormat { get; private set; }
 
     /// <summary>The furthest level reached, or null on a first start.</summary>
     public string? Furthest => reached.Count == 0 ? null : reached[^1];
@@ -37,11 +41,13 @@ public sealed class Progress
         return true;
     }
 
-    public void Finish(string level, double seconds, int deaths)
+    /// <param name="par">The level's par, or null where it has none: a run at or under it wins the level's seal for it.</param>
+    public void Finish(string level, double seconds, int deaths, float? par = null)
     {
         Reach(level);
         seconds = Math.Clamp(seconds, 0, MaxSeconds);
-        records[level] = records.TryGetValue(level, out var old) ? old.Better(seconds, deaths) : new LevelRecord(seconds, deaths);
+        var run = new LevelRecord(seconds, deaths, par is { } most && seconds <= most);
+        records[level] = records.TryGetValue(level, out var old) ? old.Better(run) : run;
     }
 
     public JsonObject ToJson()
@@ -54,6 +60,10 @@ public sealed class Progress
             {
                 entry["bestSeconds"] = Math.Round(record.BestSeconds, 3);
                 entry["fewestDeaths"] = record.FewestDeaths;
+                if (record.UnderPar)
+                {
+                    entry["underPar"] = true;
+                }
             }
             levels.Add((JsonNode)entry);
         }
@@ -72,7 +82,7 @@ public sealed class Progress
         }
         foreach (var (level, record) in other.records)
         {
-            records[level] = records.TryGetValue(level, out var mine) ? mine.Better(record.BestSeconds, record.FewestDeaths) : record;
+            records[level] = records.TryGetValue(level, out var mine) ? mine.Better(record) : record;
         }
     }
 
@@ -83,7 +93,7 @@ public sealed class Progress
     /// </summary>
     public static Progress FromJson(JsonObject root, int version)
     {
-        var progress = new Progress();
+        var progress = new Progress { FromOlderFormat = version < FormatVersion };
         foreach (var (key, _) in root)
         {
             if (key is not (SaveFile.VersionKey or "levels"))
@@ -108,7 +118,7 @@ public sealed class Progress
             }
             foreach (var (key, _) in entry)
             {
-                if (key is not ("name" or "bestSeconds" or "fewestDeaths"))
+                if (key is not ("name" or "bestSeconds" or "fewestDeaths") && (key != "underPar" || version < 2))
                 {
                     throw new PlayerFileException($"{place}: the key {QuotedText.Of(key)} is not one the game writes");
                 }
@@ -127,10 +137,18 @@ public sealed class Progress
             }
             var seconds = Figure(entry["bestSeconds"], $"{place}.bestSeconds", MaxSeconds, whole: false);
             var deaths = Figure(entry["fewestDeaths"], $"{place}.fewestDeaths", int.MaxValue, whole: true);
-            progress.records[name] = new LevelRecord(seconds, (int)deaths);
+            progress.records[name] = new LevelRecord(seconds, (int)deaths, UnderPar(entry["underPar"], $"{place}.underPar"));
         }
         return progress;
     }
+
+    /// <summary>The under-par mark: written only as true, so anything else is not the game's.</summary>
+    private static bool UnderPar(JsonNode? node, string place) => node switch
+    {
+        null => false,
+        JsonValue value when value.GetValueKind() == JsonValueKind.True => true,
+        _ => throw new PlayerFileException($"{place}: expected true, got {Describe(node)}"),
+    };
 
     /// <summary>A number from 0 to <paramref name="most"/>; a best that no run can have is not the game's.</summary>
     private static double Figure(JsonNode? node, string place, double most, bool whole)

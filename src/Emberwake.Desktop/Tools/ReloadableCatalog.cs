@@ -11,4 +11,6 @@ public sealed class ReloadableCatalog(SceneFileCatalog first) : ISceneCatalog
     public bool Contains(string sceneName) => Current.Contains(sceneName);
 
     public Scene Build(string sceneName, Engine engine) => Current.Build(sceneName, engine);
+
+    public float? ParOf(string sceneName) => Current.ParOf(sceneName);
 }

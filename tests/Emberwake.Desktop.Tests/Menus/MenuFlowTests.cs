@@ -74,7 +74,8 @@ public class MenuFlowTests
         Assert.Equal(["Continue", "New game", "Levels", "Settings", "Credits", "Quit"], test.Lines);
 
         test.Press(PadDown, PadDown, PadA);
-        Assert.Equal(["First Light    1:15.3    no deaths", "The Long Walk    1:02:05.0    2 deaths", "Fog Hollow", "Back"], test.Lines);
+        // Each level by its title; one finished shows its best against its par, one only reached its par.
+        Assert.Equal(["First Light    1:15.3 / 0:15.0", "The Long Walk    1:02:05.0 / 0:25.0", "Fog Hollow    par 0:30.0", "Back"], test.Lines);
         test.Press(PadB);
         Assert.Equal("Levels", test.Focused);
         test.Press(DeviceInput.Key(KeyboardKey.Up), DeviceInput.Key(KeyboardKey.Up), Enter);
