@@ -7,7 +7,11 @@ using Emberwake.Platform.SceneFiles;
 
 // A measured run of a level in the window: frame work and buffer swap times, start-up time, and the cold
 // load of the content (the first files parsed in this process, as in a player's first start).
-// Usage: Emberwake.Desktop.Bench [SCENE] [FRAMES]; a SCENE named "Level 1 x100" is that level laid out a hundred times side by side.
+// Usage: Emberwake.Desktop.Bench [--keys] [SCENE] [FRAMES]; a SCENE named "Level 1 x100" is that level laid out a
+// hundred times side by side. With --keys a second thread presses D through the X server during the run, and the
+// run says how long each press took to show.
+var keys = args.Contains("--keys");
+args = [.. args.Where(arg => arg != "--keys")];
 var scene = args.Length > 0 ? args[0] : "Level 1";
 var frames = args.Length > 1 && int.TryParse(args[1], out var count) ? count : 1320;
 var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
@@ -35,10 +39,16 @@ clock.Restart();
 var pictures = PictureLibrary.Read(content);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"cold content load: controllers and prefabs {shared:F1} ms, then the first scene file (level-1.json) parse and check {firstScene:F1} ms, all {files.Count + 1} scenes {scenes:F1} ms, {pictures.Shared.Count + pictures.Looks.Values.Sum(look => look.Count)} pictures {clock.Elapsed.TotalMilliseconds:F1} ms"));
+var latency = keys ? new KeyLatency(Raylib_cs.KeyboardKey.D) : null;
+if (latency is not null)
+{
+    // Presses start once the first 2 s have passed, as the frame figures do, and end well before the run.
+    Emberwake.Desktop.Bench.XKeySender.Start(latency, presses: Math.Max(1, (frames - 240) / 32), TimeSpan.FromSeconds(2));
+}
 return WindowGame.Run(new WindowOptions(scene, Mute: true, Frames: frames)
 {
     BindingsPath = ContentFolder.BindingsFile(content),
     ContentFolder = content,
     Pictures = pictures,
-    Probe = new FrameProbe(),
+    Probe = new FrameProbe { Keys = latency },
 }, catalog);

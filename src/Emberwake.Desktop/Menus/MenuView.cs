@@ -54,7 +54,7 @@ public sealed class MenuView : IWindowPart
 
     void IWindowPart.BeforeFrame(WindowFrame frame) => Frame(frame.Box);
 
-    void IWindowPart.Draw(WindowFrame frame) => Draw(frame.Screen, frame.Scene, GetFrameTime());
+    void IWindowPart.Draw(WindowFrame frame) => Draw(frame.Screen, frame.Scene, frame.WallDelta);
 
     /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
     public void Frame(Letterbox box)

@@ -134,7 +134,7 @@ public sealed class WindowTools : IDisposable, IWindowPart
         var top = banner.Draw(font, reload?.Problem, (int)frame.Screen.Width);
         if (debug.On)
         {
-            debug.FrameTimes.Add(GetFrameTime() * 1000.0);
+            debug.FrameTimes.Add(frame.WallDelta * 1000.0);
             debug.WorkTimes.Add(work.Elapsed.TotalMilliseconds);
             debug.Draw(frame.Scene, frame.View, frame.Box, GetMousePosition(), top);
         }

@@ -16,11 +16,15 @@ public sealed class FrameProbe
     private double drawn;
     private double threadWork;
 
+    /// <summary>A key press to be timed to the frame that shows it, if the benchmark sends one.</summary>
+    public KeyLatency? Keys { get; init; }
+
     /// <summary>The frame's work begins (the pacer's wait before it is not part of it).</summary>
     public void FrameStarted()
     {
         work.Restart();
         threadStart = ThreadClock.Milliseconds();
+        Keys?.FrameRead();
     }
 
     /// <summary>
@@ -40,7 +44,8 @@ public sealed class FrameProbe
     {
         stats.Add(submitted, drawn, work.Elapsed.TotalMilliseconds - drawn, threadWork);
         stats.FirstFrameShown();
+        Keys?.FrameShown();
     }
 
-    public void Report(EngineLog log) => log.Info("measured: " + stats.Summary());
+    public void Report(EngineLog log) => log.Info("measured: " + stats.Summary() + (Keys is null ? "" : "; " + Keys.Summary()));
 }

@@ -11,6 +11,9 @@ public sealed class WindowFrame
     /// <summary>The interface's units on the window this frame.</summary>
     public UiScreen Screen { get; set; }
 
+    /// <summary>The wall-clock seconds since the devices were last read, whatever the game steps by.</summary>
+    public double WallDelta { get; set; }
+
     /// <summary>The real seconds the frame stands for (the replays' fixed delta while a script plays or a recording runs).</summary>
     public double RealDelta { get; set; }
 

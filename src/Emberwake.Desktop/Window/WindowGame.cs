@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Emberwake.Desktop.Tools;
 using Emberwake.Game;
@@ -143,8 +144,16 @@ public static class WindowGame
         var probe = options.Probe;
         var skipDelta = false;
         var frame = new WindowFrame();
+        var clock = Stopwatch.StartNew();
+        var lastRead = 0.0;
         for (var number = 0; options.Frames is not { } limit || number < limit; number++)
         {
+            // The devices are read as late as can be, after the wait for the frame's turn and right before the
+            // game steps: what the player did during the wait shows in this frame, not in the next.
+            PollInputEvents();
+            var now = clock.Elapsed.TotalSeconds;
+            frame.WallDelta = now - lastRead;
+            lastRead = now;
             if (WindowShouldClose() || session.Menus.QuitRequested)
             {
                 break;
@@ -153,7 +162,7 @@ public static class WindowGame
             {
                 // No game time passes while minimized; the frame after does not count the time away.
                 BeginDrawing();
-                EndDrawing();
+                Present();
                 pacer.Wait();
                 skipDelta = true;
                 number--;
@@ -164,7 +173,7 @@ public static class WindowGame
             frame.Screen = UiScreen.Of(frame.Box);
             frame.Last = options.Frames is { } count && number == count - 1;
             parts.BeforeFrame(frame);
-            frame.RealDelta = tools.Delta(skipDelta ? 0 : GetFrameTime());
+            frame.RealDelta = tools.Delta(skipDelta ? 0 : frame.WallDelta);
             frame.GameDelta = session.GameDelta(frame.RealDelta);
             engine.Frame(frame.GameDelta);
             skipDelta = false;
@@ -175,11 +184,11 @@ public static class WindowGame
             parts.Draw(frame);
             if (frame.Failed)
             {
-                EndDrawing();
+                Present();
                 return 1;
             }
             probe?.Drawn();
-            EndDrawing();
+            Present();
             probe?.Shown();
             if (!options.Unpaced)
             {
@@ -188,6 +197,16 @@ public static class WindowGame
         }
         probe?.Report(engine.Log);
         return 0;
+    }
+
+    /// <summary>
+    /// Shows the frame: what Raylib's EndDrawing does but for reading the devices, which the loop does itself
+    /// after its wait (reading them twice a frame would lose a press or a click that came between the two).
+    /// </summary>
+    private static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        SwapScreenBuffer();
     }
 
     /// <summary>The window (and the taskbar) shows the game's own icon, where the content has one.</summary>
