@@ -40,6 +40,7 @@ public sealed class GameDoor
     private Begin? begin;
     private MainMenu? title;
     private Restart? restart;
+    private string? storyNext;
     private float breath = GameBreath;
 
     private GameDoor(Engine engine)
@@ -144,6 +145,21 @@ public sealed class GameDoor
         }
     }
 
+    /// <summary>True in a story scene (the prologue's dialogue, the epilogue, the credits), where no character plays.</summary>
+    public bool InStory => Know() is not null && character is null && storyNext is not null;
+
+    /// <summary>True in a story scene whose end leads on into the game rather than back to the title.</summary>
+    public bool StoryLeadsOn => InStory && storyNext != TitleScene;
+
+    /// <summary>Leaves the story scene for the scene its end leads to, as reading or watching it to the end does.</summary>
+    public void SkipStory()
+    {
+        if (InStory)
+        {
+            engine.LoadScene(storyNext!);
+        }
+    }
+
     /// <summary>Back to the title.</summary>
     public void ToTitle() => engine.LoadScene(TitleScene);
 
@@ -215,6 +231,10 @@ public sealed class GameDoor
             begin = scene?.FindFirst<Begin>();
             title = scene?.FindFirst<MainMenu>();
             restart = scene?.FindFirst<Restart>();
+            storyNext = scene?.FindFirst<DialogueManager>() is not null ? DialogueManager.NextScene
+                : scene?.FindFirst<Epilogue>() is not null ? Epilogue.NextScene
+                : scene?.FindFirst<BacktoMainMenu>() is not null ? TitleScene
+                : null;
         }
         return scene;
     }

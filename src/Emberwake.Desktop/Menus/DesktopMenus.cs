@@ -8,8 +8,9 @@ namespace Emberwake.Desktop;
 /// The desktop's menus over the game's scenes, reaching the game through its <see cref="GameDoor"/>. On the
 /// title they take the place of the scene's own buttons (Begin and Credits, and their key hint), which the door
 /// hides; they start the game the way those buttons do. In a level, the game's own pause opens the desktop's
-/// pause menu over it, and the level's interface is not drawn while it shows. Scenes without the game's
-/// scripts for these (a scene file of a level maker) get no menu.
+/// pause menu over it, and the level's interface is not drawn while it shows. In a story scene (the prologue, the
+/// epilogue, the credits) the pause key opens a small menu that holds the story still: resume, skip, back to the
+/// title. Scenes without the game's scripts for these (a scene file of a level maker) get no menu.
 /// </summary>
 public sealed class DesktopMenus
 {
@@ -18,6 +19,7 @@ public sealed class DesktopMenus
     private readonly PlayerSession session;
     private readonly OpenMenus stack = new();
     private bool onTitle;
+    private bool inStory;
 
     public DesktopMenus(Engine engine, PlayerSession session)
     {
@@ -30,8 +32,11 @@ public sealed class DesktopMenus
 
     public bool IsOpen => stack.IsOpen;
 
-    /// <summary>True while the pause menu covers a level: the level's own interface is not drawn nor pressed.</summary>
+    /// <summary>True while the pause menu covers a level or the story menu a story scene: the scene's own interface is not drawn nor pressed.</summary>
     public bool CoversLevel => stack.IsOpen && !onTitle;
+
+    /// <summary>True while the story menu is open: the story stands still.</summary>
+    public bool HoldsStory => stack.IsOpen && inStory;
 
     /// <summary>True while a menu hides the scene's interface: over a level, and the title's pages past the first.</summary>
     public bool CoversInterface => CoversLevel || stack.Depth > 1;
@@ -41,6 +46,7 @@ public sealed class DesktopMenus
     public void SceneLoaded(Scene scene)
     {
         onTitle = game.OnTitle;
+        inStory = game.InStory;
         if (!onTitle)
         {
             stack.Close();
@@ -60,7 +66,12 @@ public sealed class DesktopMenus
             stack.Open(PausePage(), Resume);
             watch.Consume();
         }
-        else if (CoversLevel && !paused)
+        else if (!stack.IsOpen && inStory && PausePressed(watch))
+        {
+            stack.Open(StoryPage(), stack.Close);
+            watch.Consume();
+        }
+        else if (CoversLevel && !paused && !inStory)
         {
             // The level's own resume key (one no menu uses) ended the pause.
             stack.Close();
@@ -122,6 +133,33 @@ public sealed class DesktopMenus
         }
         items.Add(new MenuItem("Back", stack.Back));
         return new MenuPage("Levels", items);
+    }
+
+    private MenuPage StoryPage()
+    {
+        var items = new List<MenuItem> { new("Resume", stack.Close) };
+        if (game.StoryLeadsOn)
+        {
+            items.Add(new MenuItem("Skip", game.SkipStory));
+        }
+        items.Add(new MenuItem("Back to the title", game.ToTitle));
+        return new MenuPage("Paused", items);
+    }
+
+    /// <summary>True when a key or button of the player's pause was pressed in this frame.</summary>
+    private bool PausePressed(DeviceWatch watch)
+    {
+        foreach (var pad in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var name in session.Controls.Inputs("pause", pad))
+            {
+                if (DeviceInput.TryParse(name, out var input) && watch.WasPressed(input))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private MenuPage PausePage() => new("Paused",

@@ -137,11 +137,11 @@ public sealed class PlayerSession : IWindowPart
         // The frame a menu closes in is still the menu's: the click or key that closed it goes no further.
         input.Suspended = wasOpen || Menus.IsOpen;
         // Over a level, its own keys that no menu uses keep working as the game has them (R restarts, paused).
-        input.LetThrough = Menus.CoversLevel && !Remap.Waiting ? NotMenuKey : null;
+        input.LetThrough = Menus.CoversLevel && !Menus.HoldsStory && !Remap.Waiting ? NotMenuKey : null;
     }
 
-    /// <summary>The real time handed to the engine for a frame: the game speed assist slows it, nothing else.</summary>
-    public double GameDelta(double realDelta) => menus ? realDelta * Files.Settings.GameSpeed : realDelta;
+    /// <summary>The real time handed to the engine for a frame: the game speed assist slows it, and the story menu holds a story still.</summary>
+    public double GameDelta(double realDelta) => !menus ? realDelta : Menus.HoldsStory ? 0 : realDelta * Files.Settings.GameSpeed;
 
     /// <summary>After the engine's frame.</summary>
     public void AfterFrame()

@@ -7,6 +7,9 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class DialogueManager : Script
 {
+    /// <summary>Where the dialogue leads once its last line is read.</summary>
+    public const string NextScene = "Tutorial";
+
     // Made with the manager rather than at its start, so a dialogue started by a tap in the scene's first
     // frame (taps come before starts) keeps its lines.
     private readonly Queue<string> sentences = new();
@@ -37,5 +40,5 @@ public sealed class DialogueManager : Script
         SceneRef.Need(dialogueText).Value = sentence;
     }
 
-    private void EndDialogue() => LoadScene("Tutorial");
+    private void EndDialogue() => LoadScene(NextScene);
 }

@@ -6,6 +6,9 @@ namespace Emberwake.Game;
 /// <summary>The ending: dark, a flash, dim, a flash, bright, one second each, then the credits.</summary>
 public sealed class Epilogue : Script
 {
+    /// <summary>Where the ending leads.</summary>
+    public const string NextScene = "Credits";
+
     private static readonly Wait OneSecond = Wait.ForSeconds(1f);
 
     public GameObject? darkv;
@@ -31,7 +34,7 @@ public sealed class Epilogue : Script
         Show(brightv, true);
         yield return OneSecond;
         Log("hi");
-        LoadScene("Credits");
+        LoadScene(NextScene);
     }
 
     // A missing picture is reported and skipped: the sequence takes no input, so stopping it would leave

@@ -155,6 +155,35 @@ public class MenuFlowTests
         Assert.True(test.Engine.ActiveScene!.FindById("controls")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Prologue", 1, "Tutorial")]
+    [InlineData("Epilogue", 1, "Credits")]
+    [InlineData("Credits", 1, "Main Menu")]
+    [InlineData("Prologue", 2, "Main Menu")]
+    public void Escape_in_a_story_scene_holds_it_still_under_a_menu_that_resumes_skips_or_goes_back_to_the_title(string story, int line, string next)
+    {
+        var test = new MenuHarness(story);
+        test.Frames(5);
+
+        test.Press(Escape);
+        Assert.Equal(story == "Credits" ? ["Resume", "Back to the title"] : ["Resume", "Skip", "Back to the title"], test.Lines);
+        // Held still: the epilogue's timed ending does not come, nor does the credits' Escape take them away.
+        test.Frames(400);
+        Assert.Equal(story, test.Engine.ActiveSceneName);
+
+        // Escape again resumes where it stood.
+        test.Press(Escape);
+        Assert.False(test.Session.Menus.IsOpen);
+        Assert.Equal(story, test.Engine.ActiveSceneName);
+
+        test.Press(Escape);
+        test.Press(story == "Credits" ? [Down] : [.. Enumerable.Repeat(Down, line)]);
+        test.Press(Enter);
+        test.Frames(2);
+        Assert.Equal(next, test.Engine.ActiveSceneName);
+        Assert.Equal("", test.EngineOutput.ToString());
+    }
+
     [Fact]
     public void Quit_on_the_title_asks_the_window_to_close()
     {
