@@ -27,6 +27,9 @@ public sealed class GameDoor
     /// <summary>The title's own controls and key hint, which a menu of the window replaces: by id, or by name where there is no id.</summary>
     private static readonly string[] TitleButtons = ["start", "credits", "Keys"];
 
+    /// <summary>The prologue opens on the title as the player left it, with its picture of those (by name), which go with them.</summary>
+    private static readonly string[] TitleButtonPictures = ["Title begin", "Title credits", "Title keys"];
+
     private static readonly string[] GoOnCalls =
     [
         $"{nameof(DialogueTrigger)}.{nameof(DialogueTrigger.TriggerDialogue)}",
@@ -163,16 +166,17 @@ public sealed class GameDoor
     /// <summary>Back to the title.</summary>
     public void ToTitle() => engine.LoadScene(TitleScene);
 
-    /// <summary>Hides the title's own buttons and key hint, for a menu that takes their place.</summary>
+    /// <summary>Hides the title's own buttons and key hint, for a menu that takes their place; in the scene after the title, its picture of them.</summary>
     public void HideTitleButtons()
     {
         if (Know() is not { } scene)
         {
             return;
         }
+        var onTitle = OnTitle;
         foreach (var target in scene.Objects)
         {
-            if (TitleButtons.Contains(target.Id) || TitleButtons.Contains(target.Name))
+            if (onTitle ? TitleButtons.Contains(target.Id) || TitleButtons.Contains(target.Name) : TitleButtonPictures.Contains(target.Name))
             {
                 target.SetActive(false);
             }

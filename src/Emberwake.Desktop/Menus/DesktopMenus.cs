@@ -45,10 +45,16 @@ public sealed class DesktopMenus
 
     public void SceneLoaded(Scene scene)
     {
+        var fromTitle = onTitle;
         onTitle = game.OnTitle;
         inStory = game.InStory;
         if (!onTitle)
         {
+            // The menu took the place of the title's buttons: a scene that opens on the title as it stood shows none of them.
+            if (fromTitle)
+            {
+                game.HideTitleButtons();
+            }
             stack.Close();
             return;
         }

@@ -21,6 +21,8 @@ public sealed unsafe class UiRenderer
     private readonly MissingPictures missing;
     private readonly Dictionary<Text, TextBlock> blocks = [];
     private readonly Dictionary<Image, float> fades = [];
+    private readonly List<(string Words, ScreenRect Line)> drawnLines = [];
+    private readonly DissolveHold hold = new();
     private float[] opacity = new float[64];
     private Scene? blocksScene;
     private int frame;
@@ -35,6 +37,9 @@ public sealed unsafe class UiRenderer
     /// <summary>Rewords a text before it is drawn (controls named for the device in use); null draws texts as they are.</summary>
     public Func<string, string>? Words { get; set; }
 
+    /// <summary>A scene ends, its interface last drawn as it stood: the next scene's words keep off its words while it dissolves.</summary>
+    public void HoldLastWords() => hold.Begin(drawnLines);
+
     /// <summary>
     /// Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame, all of it
     /// at <paramref name="whole"/> of its opacity (less while a menu comes up over it).
@@ -43,6 +48,8 @@ public sealed unsafe class UiRenderer
     {
         var fresh = !ReferenceEquals(scene, blocksScene);
         frame++;
+        hold.Advance(seconds);
+        drawnLines.Clear();
         sceneBegins = fresh;
         if (fresh)
         {
@@ -131,16 +138,26 @@ public sealed unsafe class UiRenderer
         block.Rise.Follow(words, frame, sceneBegins, seconds);
         var lineHeight = size * 1.25f;
         var top = place.Y + (place.Height - lineHeight * block.LineCount) / 2 + (lineHeight - size) / 2;
+        if (hold.Holding)
+        {
+            for (var line = 0; line < block.LineCount; line++)
+            {
+                if (hold.Holds(words, LineAt(text, block, line, place, top, lineHeight, size)))
+                {
+                    block.Rise.Hold();
+                    return;
+                }
+            }
+        }
         var tint = Colours.ToRaylib(text.Color.WithAlpha(text.Color.A * shown * block.Rise.Shown), pressed ? PressedBrightness : 1f);
         for (var line = 0; line < block.LineCount; line++)
         {
-            var width = block.LineWidth(line);
-            var left = text.Align switch
+            var at = LineAt(text, block, line, place, top, lineHeight, size);
+            var left = at.X;
+            if (tint.A > 0)
             {
-                "left" => place.X,
-                "right" => place.X + place.Width - width,
-                _ => place.X + (place.Width - width) / 2,
-            };
+                drawnLines.Add((words, at));
+            }
             fixed (byte* bytes = block.Line(line))
             {
                 DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(left), MathF.Round(top + line * lineHeight)), size, size / 10f, tint);
@@ -150,6 +167,19 @@ public sealed unsafe class UiRenderer
                 PadButtons.Draw(font, glyph.Button, MathF.Round(left + glyph.X), MathF.Round(top + line * lineHeight), size, tint.A);
             }
         }
+    }
+
+    /// <summary>Where a line of the text's words lies on the screen.</summary>
+    private static ScreenRect LineAt(Text text, TextBlock block, int line, ScreenRect place, float top, float lineHeight, int size)
+    {
+        var width = block.LineWidth(line);
+        var left = text.Align switch
+        {
+            "left" => place.X,
+            "right" => place.X + place.Width - width,
+            _ => place.X + (place.Width - width) / 2,
+        };
+        return new ScreenRect(left, top + line * lineHeight, width, size);
     }
 
     private static Rectangle ToRectangle(ScreenRect place) => new(place.X, place.Y, place.Width, place.Height);

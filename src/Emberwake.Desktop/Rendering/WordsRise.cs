@@ -29,4 +29,7 @@ public sealed class WordsRise
         words = current;
         Shown = appeared || replaced ? 0 : MathF.Min(1, Shown + MathF.Max(seconds, 0) / RiseSeconds);
     }
+
+    /// <summary>The words wait unseen in this frame, to rise once they may show.</summary>
+    public void Hold() => Shown = 0;
 }

@@ -107,6 +107,7 @@ public static class WindowGame
                     picture.Show(ended, 0, menus.Cover > 0);
                     menus.DrawOpen(picture.Screen);
                 });
+                ui.HoldLastWords();
             };
             if (!engine.Start(first))
             {

@@ -21,6 +21,8 @@ public class MenuFlowTests
         test.Frames(2);
         Assert.Equal("Prologue", test.Engine.ActiveSceneName);
         Assert.False(test.Session.Menus.IsOpen);
+        // The prologue opens on the title as the player left it: with the menu, not with the buttons it replaced.
+        Assert.All(test.Engine.ActiveScene!.Objects.Where(o => o.Name is "Title begin" or "Title credits" or "Title keys"), o => Assert.False(o.ActiveSelf));
         Assert.Equal("", test.EngineOutput.ToString());
     }
 
