@@ -25,6 +25,8 @@ public sealed class DesktopAudio : IAudioBackend
     private readonly EngineLog log;
     private readonly Dictionary<AudioSource, Playing> voices = [];
     private readonly List<AudioSource> gone = [];
+    // Loops played before their clip was made: each starts once it is, if it still plays.
+    private readonly List<AudioSource> waiting = [];
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private long frame;
 
@@ -62,6 +64,14 @@ public sealed class DesktopAudio : IAudioBackend
 
     public void Play(AudioSource source)
     {
+        if (source.Loop && !clips.Ready(ClipName(source)))
+        {
+            if (!waiting.Contains(source))
+            {
+                waiting.Add(source);
+            }
+            return;
+        }
         var clip = Clip(source);
         if (clip is null)
         {
@@ -110,6 +120,18 @@ public sealed class DesktopAudio : IAudioBackend
     public void Update()
     {
         frame++;
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var source = waiting[i];
+            if (!source.InPlay || !source.IsPlaying || clips.Ready(ClipName(source)))
+            {
+                waiting.RemoveAt(i);
+                if (source.InPlay && source.IsPlaying)
+                {
+                    Play(source);
+                }
+            }
+        }
         foreach (var (source, playing) in voices)
         {
             if (!source.Loop && !mixer.IsPlaying(playing.Voice))
@@ -175,10 +197,13 @@ public sealed class DesktopAudio : IAudioBackend
         return false;
     }
 
+    /// <summary>The clip a source plays: its own, or for "ambience" its scene's look's.</summary>
+    private static string ClipName(AudioSource source) =>
+        source.Clip == "ambience" ? LoopSynth.AmbienceFor(source.GameObject.Scene.Look) : source.Clip;
+
     private float[]? Clip(AudioSource source)
     {
-        var name = source.Clip == "ambience" ? LoopSynth.AmbienceFor(source.GameObject.Scene.Look) : source.Clip;
-        if (clips.Get(name) is { } clip)
+        if (clips.Get(ClipName(source)) is { } clip)
         {
             return clip;
         }
