@@ -1,5 +1,4 @@
 using Emberwake.Game;
-using Emberwake.Platform;
 
 namespace Emberwake.Content.Tests;
 

@@ -1,5 +1,4 @@
 using Emberwake.Desktop;
-using Emberwake.Platform;
 
 namespace Emberwake.Content.Tests;
 

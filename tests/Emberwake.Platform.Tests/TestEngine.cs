@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests;
 
 /// <summary>An engine with captured logs and a fixed frame delta, for driving scenes frame by frame.</summary>

@@ -9,6 +9,6 @@ public enum InputBindingKind
     /// <summary>The virtual button of the binding's name, held while the input is down.</summary>
     Button,
 
-    /// <summary>Whatever control the scene offers to go on with (see <see cref="GoOnControl"/>).</summary>
+    /// <summary>Whatever control the scene offers to go on with (see <see cref="Emberwake.Game.GameDoor.OffersGoOn"/>).</summary>
     GoOn,
 }

@@ -8,7 +8,7 @@ namespace Emberwake.Desktop;
 /// What the keyboard and gamepads press, from content/input/bindings.json: "controls" maps the id of a
 /// control object (a Button or a VirtualButton) to the inputs that press it as a pointer would, "buttons"
 /// maps a virtual button's name to the inputs that hold it, "goOn" lists the inputs that press whatever
-/// control the scene offers to go on with (<see cref="GoOnControl"/>) unless "controls" names its id, and
+/// control the scene offers to go on with (<see cref="Emberwake.Game.GameDoor.OffersGoOn"/>) unless "controls" names its id, and
 /// "pauseControl" names the control that pauses a level when the window loses focus. Ids that a scene lacks
 /// are simply not pressed there.
 /// </summary>

@@ -1,6 +1,5 @@
 using Emberwake.Desktop.Cli;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Emberwake.Desktop;
 

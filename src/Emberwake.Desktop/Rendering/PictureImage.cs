@@ -1,5 +1,4 @@
 using Emberwake.Platform;
-using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 using static Raylib_cs.Raylib;

@@ -1,12 +1,10 @@
 using System.Diagnostics;
-using System.Numerics;
 using Emberwake.Desktop.Tools;
 using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 
 namespace Emberwake.Desktop;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
-using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Platform;
 

@@ -1,5 +1,4 @@
 using Emberwake.Desktop.Cli;
-using Emberwake.Desktop.Tests.Saves;
 
 namespace Emberwake.Desktop.Tests.Cli;
 

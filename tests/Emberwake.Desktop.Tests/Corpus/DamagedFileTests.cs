@@ -1,5 +1,4 @@
 using System.Text;
-using Emberwake.Desktop.Cli;
 using Emberwake.Desktop.Tests.Cli;
 
 namespace Emberwake.Desktop.Tests.Corpus;

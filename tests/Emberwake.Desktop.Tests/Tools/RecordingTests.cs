@@ -1,6 +1,5 @@
 using Emberwake.Desktop.Cli;
 using Emberwake.Desktop.Tests.Window;
-using Emberwake.Desktop.Tools;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Emberwake.Desktop.Tests.Saves;
 
 namespace Emberwake.Desktop.Tests.Window;
 

@@ -1,5 +1,3 @@
-using Emberwake.Desktop.Tests.Saves;
-
 namespace Emberwake.Desktop.Tests.Window;
 
 /// <summary>The program in a window keeps the player's files where the platform says, or nothing with --no-save.</summary>

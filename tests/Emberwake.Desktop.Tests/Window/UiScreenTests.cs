@@ -1,5 +1,4 @@
 using System.Numerics;
-using Emberwake.Platform;
 using Rect = Emberwake.Platform.Rect;
 
 namespace Emberwake.Desktop.Tests.Window;

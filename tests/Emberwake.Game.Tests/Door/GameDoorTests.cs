@@ -1,5 +1,4 @@
 using Emberwake.Game.Tests.Harness;
-using Emberwake.Platform;
 
 namespace Emberwake.Game.Tests.Door;
 

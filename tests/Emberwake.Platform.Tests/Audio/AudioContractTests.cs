@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests.Audio;
 
 /// <summary>The engine drives its backend itself, so every host (the window, the headless runner, the soak) keeps sound alike.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Emberwake.Platform;
 using Emberwake.Platform.Tests.Physics;
 
 namespace Emberwake.Platform.Tests.Core;

@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests.Core;
 
 /// <summary>What the frame's start and update walks do when a script changes the scene in the middle of one.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Emberwake.Platform;
 
 namespace Emberwake.Platform.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests.Core;
 
 public class SceneLoadTests

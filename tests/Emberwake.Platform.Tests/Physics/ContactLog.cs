@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests.Physics;
 
 /// <summary>Writes down what its object hears: "start", then "begin Other", "stay Other", "end Other".</summary>

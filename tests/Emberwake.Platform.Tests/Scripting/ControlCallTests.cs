@@ -1,5 +1,3 @@
-using Emberwake.Platform;
-
 namespace Emberwake.Platform.Tests.Scripting;
 
 public class ControlCallTests

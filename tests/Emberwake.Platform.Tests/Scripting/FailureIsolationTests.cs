@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Emberwake.Platform;
 
 namespace Emberwake.Platform.Tests.Scripting;
 
