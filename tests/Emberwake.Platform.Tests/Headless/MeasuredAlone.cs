@@ -1,4 +1,4 @@
-namespace Emberwake.Platform.Tests.Hosting;
+namespace Emberwake.Platform.Tests.Headless;
 
 /// <summary>
 /// Tests that weigh the process's managed memory, which other tests running at the same time would move:

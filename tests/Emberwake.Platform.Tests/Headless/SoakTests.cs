@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwake.Platform.Tests.Physics;
 
-namespace Emberwake.Platform.Tests.Hosting;
+namespace Emberwake.Platform.Tests.Headless;
 
 [Collection(MeasuredAlone.Name)]
 public class SoakTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwake.Platform.Tests.SceneFiles.Fixtures;
 
-namespace Emberwake.Platform.Tests.Hosting;
+namespace Emberwake.Platform.Tests.Headless;
 
 public class StateHashTests
 {
