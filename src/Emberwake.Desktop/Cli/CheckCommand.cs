@@ -21,6 +21,7 @@ internal static class CheckCommand
         {
             var catalog = content.Catalog();
             problems.AddRange(catalog.Problems);
+            problems.AddRange(catalog.UnknownSceneNames());
             loaded = catalog.SceneNames.Count();
             // Only a check of every scene can tell that a prefab is used nowhere; it is worth a look, not a failure.
             // While a file does not load, a prefab that only it uses would look unused: a wrong lead.
@@ -38,11 +39,18 @@ internal static class CheckCommand
             var catalog = SceneFileCatalog.FromContent(GameScripts.Registry(), content.Folder, withScenes: false);
             problems.AddRange(catalog.Problems);
             loaded = 0;
+            // The content's other scenes are held against the files by name, without loading them.
+            var others = SceneFileCatalog.NamesInFolder(content.Folder);
             foreach (var file in files)
             {
                 try
                 {
-                    catalog.AddFile(file);
+                    var name = catalog.AddFile(file);
+                    if (others.GetValueOrDefault(name)?.FirstOrDefault(other => !SameFile(other, file)) is { } other)
+                    {
+                        problems.Add($"{file}: the scene name {QuotedText.Of(name)} is already used by {Path.GetRelativePath(Path.GetDirectoryName(content.Folder)!, other)}");
+                        continue;
+                    }
                     loaded++;
                 }
                 catch (SceneLoadException error)
@@ -50,6 +58,7 @@ internal static class CheckCommand
                     problems.Add(error.Message);
                 }
             }
+            problems.AddRange(catalog.UnknownSceneNames([.. others.Keys.Union(catalog.SceneNames)]));
         }
         // The pictures themselves: a file that does not read would be left undrawn in the window.
         problems.AddRange(PictureLibrary.Read(content.Folder).Problems);
@@ -64,4 +73,9 @@ internal static class CheckCommand
         output.WriteLine(loaded == 1 ? "1 scene loads" : $"{loaded} scenes load");
         return 0;
     }
+
+    /// <summary>The content's own file given by another path (a link on the way, another spelling of the folder).</summary>
+    private static bool SameFile(string contentFile, string given) =>
+        Path.GetFullPath(given) == contentFile
+        || (Path.GetFileName(given) == Path.GetFileName(contentFile) && File.ReadAllBytes(given).AsSpan().SequenceEqual(File.ReadAllBytes(contentFile)));
 }

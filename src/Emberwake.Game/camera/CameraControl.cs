@@ -9,6 +9,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class CameraControl : Script
 {
+    [Needed]
     public GameObject? target;
     public float followAhead;
     public float followHeight;

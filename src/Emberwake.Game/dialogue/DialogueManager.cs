@@ -14,7 +14,9 @@ public sealed class DialogueManager : Script
     // frame (taps come before starts) keeps its lines.
     private readonly Queue<string> sentences = new();
 
+    [Needed]
     public Text? nameText;
+    [Needed]
     public Text? dialogueText;
 
     /// <summary>Starts the dialogue over from its first line.</summary>

@@ -5,7 +5,9 @@ namespace Emberwake.Game;
 /// <summary>Lets a control swap one object for another.</summary>
 public sealed class Deactivatebutton : Script
 {
+    [Needed]
     public GameObject? button1;
+    [Needed]
     public GameObject? button2;
 
     public void deactivate1()

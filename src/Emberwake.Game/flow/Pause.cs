@@ -10,7 +10,9 @@ public sealed class Pause : Script
 {
     public static bool Gameispaused { get; private set; }
 
+    [Needed]
     public GameObject? PausemenuUI;
+    [Needed]
     public GameObject? NormalUI;
 
     // "Pause" is read as held: the toggle flips once per frame the button is down. Keyboards call

@@ -9,6 +9,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class StandingPlace : Script
 {
+    [Needed]
     public GameObject? area;
     public float halfWidth = 0.5f;
     public bool opened;

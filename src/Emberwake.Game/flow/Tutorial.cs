@@ -8,8 +8,11 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Tutorial : Script
 {
+    [Needed]
     public GameObject? UITutorial;
+    [Needed]
     public GameObject? NormalUI;
+    [Needed]
     public GameObject? sensor;
     private playercontrols? pc;
 

@@ -10,7 +10,9 @@ public sealed class Tutorialbutton : Script
 {
     private static readonly Wait Delay = Wait.ForSeconds(0.5f);
 
+    [Needed]
     public GameObject? normalUI;
+    [Needed]
     public GameObject? TutorialUI;
     public bool delayover;
 

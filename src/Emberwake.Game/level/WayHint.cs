@@ -14,6 +14,7 @@ public sealed class WayHint : Script
 {
     private static readonly ConditionalWeakTable<Engine, string> LastDeath = [];
 
+    [Needed]
     public GameObject? hint;
     public float seconds = 45f;
     public float afterDeath = 2f;

@@ -45,6 +45,7 @@ public sealed class playercontrols : Script
     public bool inlightrange;
     public bool ifLitLampTouch;
     public bool ifUnlitLampTouch;
+    [SceneName]
     public string leveltoload = "";
     public bool moveLeft;
     public bool moveRight;

@@ -5,7 +5,9 @@ namespace Emberwake.Game;
 /// <summary>The interface's slot for what the character holds: the torch's picture or the key's, or nothing.</summary>
 public sealed class HeldSlot : Script
 {
+    [Needed]
     public GameObject? torchIcon;
+    [Needed]
     public GameObject? keyIcon;
     private playercontrols? pc;
 

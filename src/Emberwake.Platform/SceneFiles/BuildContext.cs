@@ -25,7 +25,7 @@ internal sealed class BuildContext(Layers layers, PictureNames? pictures = null,
     public object Resolve(string objectId, string? componentId, Type wanted, string place)
     {
         var target = objectId.StartsWith('.') ? Relative(objectId, place)
-            : objects.GetValueOrDefault(objectId) ?? throw new SceneFileException(place, $"no object with id {QuotedText.Of(objectId)}");
+            : objects.GetValueOrDefault(objectId) ?? throw SceneJson.UnknownKey(place, "no object with id", objectId, objects.Keys);
         var written = componentId is null ? "@" + objectId : $"@{objectId}#{componentId}";
         if (wanted == typeof(GameObject) || wanted == typeof(Transform))
         {

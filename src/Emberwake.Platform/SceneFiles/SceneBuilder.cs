@@ -27,6 +27,10 @@ internal static class SceneBuilder
                 {
                     var component = created.Components[i];
                     FieldAssignment.ApplyAll(objectDefinition.Components[i].Assignments, component, context);
+                    if (component is Script)
+                    {
+                        CheckNeeded(objectDefinition.Components[i], component);
+                    }
                     if (component is Animator animator)
                     {
                         Link(animator, animations, objectDefinition.Components[i].Place, context);
@@ -79,6 +83,21 @@ internal static class SceneBuilder
         foreach (var child in definition.Children)
         {
             Create(scene, child, created, context, made);
+        }
+    }
+
+    /// <summary>
+    /// A script's reference that it needs (<see cref="SceneMember.Needed"/>) and the file leaves empty would
+    /// fail on every frame it is used: the scene does not load, naming the key.
+    /// </summary>
+    private static void CheckNeeded(ComponentDefinition definition, Component script)
+    {
+        foreach (var member in definition.Type.Members)
+        {
+            if (member.Needed && member.Get(script) is null)
+            {
+                throw new SceneFileException($"{definition.Place}.{member.Key}", $"not set, and {definition.Type.Name} needs it: give it an object, such as \"@id\"");
+            }
         }
     }
 

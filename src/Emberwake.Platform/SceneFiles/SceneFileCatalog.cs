@@ -68,6 +68,31 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
         return catalog;
     }
 
+    /// <summary>
+    /// The scene names the files of content/scenes give, each with the full paths of the files that give it,
+    /// read without loading the files: what a check of single files holds them against.
+    /// </summary>
+    public static IReadOnlyDictionary<string, List<string>> NamesInFolder(string contentFolder)
+    {
+        var names = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var folder = Path.Combine(contentFolder, ContentFolder.Scenes);
+        foreach (var path in Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal) : Enumerable.Empty<string>())
+        {
+            try
+            {
+                if (SceneFileParser.TryReadName(SceneJson.ReadFile(path, path)) is { } name)
+                {
+                    (names.TryGetValue(name, out var files) ? files : names[name] = []).Add(Path.GetFullPath(path));
+                }
+            }
+            catch (SceneLoadException)
+            {
+                // A file that does not read names no scene; a check of it says why.
+            }
+        }
+        return names;
+    }
+
     /// <summary>Adds the scene of a file and returns its name. With <paramref name="replace"/> it takes the name over from another file.</summary>
     public string AddFile(string path, bool replace = false) => Add(SceneJson.ReadFile(path, path), path, replace);
 
@@ -83,6 +108,44 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     public string? ProblemOf(string sceneName) => broken.GetValueOrDefault(sceneName);
 
     public bool Contains(string sceneName) => scenes.ContainsKey(sceneName) || broken.ContainsKey(sceneName);
+
+    /// <summary>
+    /// The names of scenes to load (keys marked <see cref="SceneNameAttribute"/>, such as a level's next scene)
+    /// that no scene has, one line each naming the file and the place; <paramref name="known"/> gives the
+    /// scene names there are, else this catalog's own (its broken files' included).
+    /// </summary>
+    public IEnumerable<string> UnknownSceneNames(IReadOnlyCollection<string>? known = null)
+    {
+        var names = known ?? [.. scenes.Keys.Concat(broken.Keys)];
+        foreach (var definition in scenes.Values)
+        {
+            foreach (var problem in UnknownSceneNames(definition.Objects, names))
+            {
+                yield return $"{definition.Source}: {problem}";
+            }
+        }
+    }
+
+    private static IEnumerable<string> UnknownSceneNames(List<ObjectDefinition> objects, IReadOnlyCollection<string> names)
+    {
+        foreach (var definition in objects)
+        {
+            foreach (var component in definition.Components)
+            {
+                foreach (var assignment in component.Assignments)
+                {
+                    if (assignment.Member.IsSceneName && assignment.Value is ConstantValue { Value: string { Length: > 0 } name } && !names.Contains(name))
+                    {
+                        yield return SceneJson.UnknownKey(assignment.Value.Place, "no scene named", name, names).Message;
+                    }
+                }
+            }
+            foreach (var problem in UnknownSceneNames(definition.Children, names))
+            {
+                yield return problem;
+            }
+        }
+    }
 
     public Scene Build(string sceneName, Engine engine)
     {

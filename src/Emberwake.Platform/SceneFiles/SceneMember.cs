@@ -14,7 +14,9 @@ public sealed class SceneMember
         this.field = field;
         ValueType = field.FieldType;
         IsPicture = field.IsDefined(typeof(PictureNameAttribute));
+        IsSceneName = field.IsDefined(typeof(SceneNameAttribute));
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
+        Needed = IsReference(ValueType) && (!Nullable || field.IsDefined(typeof(NeededAttribute)));
     }
 
     internal SceneMember(string key, PropertyInfo property, IReadOnlyList<string>? oneOf = null)
@@ -39,6 +41,18 @@ public sealed class SceneMember
 
     /// <summary>The key names a picture (<see cref="PictureNameAttribute"/>).</summary>
     public bool IsPicture { get; }
+
+    /// <summary>The key names a scene to load (<see cref="SceneNameAttribute"/>).</summary>
+    public bool IsSceneName { get; }
+
+    /// <summary>
+    /// A script's reference that the scene must set: declared never to hold nothing, or marked
+    /// <see cref="NeededAttribute"/>. Engine components' keys are never needed (they have their defaults).
+    /// </summary>
+    public bool Needed { get; }
+
+    private static bool IsReference(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
     public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 

@@ -211,6 +211,33 @@ public class CommandLineTests
         Assert.Equal((0, "1 scene loads\n", ""), Run(content, "check", content.ScenePath(TinyContent.FileName)));
     }
 
+    /// <summary>A cave scene beside the tiny one, the files check is given ({cave}: the cave's path), and the one line it says.</summary>
+    public static TheoryData<string, string[], string> CheckFaults => new()
+    {
+        // A next scene that no scene has, with the name it may have meant; checking all files or the one.
+        { """{ "name": "Cave", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "Tiyn" } ] } ] }""", [],
+            "content/scenes/cave.json: objects[0] \"Flow\".components[0] MainMenu.leveltoload: no scene named \"Tiyn\" (did you mean \"Tiny\"?)" },
+        { """{ "name": "Cave", "objects": [ { "name": "Flow", "components": [ { "type": "MainMenu", "leveltoload": "Tiyn" } ] } ] }""", ["{cave}"],
+            "{cave}: objects[0] \"Flow\".components[0] MainMenu.leveltoload: no scene named \"Tiyn\" (did you mean \"Tiny\"?)" },
+        // Checked alone, a file still may not take another file's scene name.
+        { """{ "name": "Tiny", "objects": [] }""", ["{cave}"], "{cave}: the scene name \"Tiny\" is already used by content/scenes/tiny.json" },
+        // A reference gets the id it may have meant, as keys and types do.
+        { """{ "name": "Cave", "objects": [ { "id": "player" }, { "name": "Torch 3", "components": [ { "type": "Droppable3", "player": "@playr" } ] } ] }""", [],
+            "content/scenes/cave.json: objects[1] \"Torch 3\".components[0] Droppable3.player: no object with id \"playr\" (did you mean \"player\"?)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CheckFaults))]
+    public void Check_refuses_what_only_the_whole_content_can_tell_in_one_line(string cave, string[] files, string expected)
+    {
+        using var content = TinyContent.Create().Scene("cave.json", cave);
+        var path = content.ScenePath("cave.json");
+
+        var (code, output, errors) = Run(content, ["check", .. files.Select(f => f.Replace("{cave}", path))]);
+
+        Assert.Equal((2, "", expected.Replace("{cave}", path) + "\n"), (code, output, errors));
+    }
+
     private const string UnusedRock = "content/prefabs/rock.json: warning: no scene uses the prefab \"rock\"";
     private const string BrokenCave = "content/scenes/cave.json: objects[0] \"Mouth\".components[0]: unknown component type \"Nothing\"";
     private const string CannotTell = "content/prefabs: warning: which prefabs no scene uses cannot be told while a file above does not load";

@@ -113,16 +113,4 @@ public class DialogueTests
         Assert.Equal(["Prologue"], Loads(run));
         Assert.Contains("the scene's DialogueManager is missing", run.EngineOutput);
     }
-
-    [Fact]
-    public void Without_a_name_label_nothing_is_queued_and_the_next_tap_loads_the_tutorial()
-    {
-        var run = Prologue(SceneFixture.Load("prologue").Without("nameLabel"));
-        run.Frames(1);
-        Start(run);
-        Assert.Equal("(line)", run.Get<Text>("lineLabel").Value);
-        Assert.Contains("nameText is missing", run.EngineOutput);
-        Next(run);
-        Assert.Equal(["Prologue", "Tutorial"], Loads(run));
-    }
 }

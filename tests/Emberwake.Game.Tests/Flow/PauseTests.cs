@@ -75,17 +75,4 @@ public class PauseTests
         run.Frames(1);
         AssertPaused(run, false);
     }
-
-    [Fact]
-    public void Without_its_pause_menu_the_toggle_changes_nothing_and_names_the_field()
-    {
-        var run = Level(SceneFixture.Load("pause").Without("pauseMenu"));
-        var pausedBefore = Pause.Gameispaused;
-        run.Press("Pause");
-        run.Frames(2);
-        Assert.Equal(1f, run.Engine.Time.TimeScale);
-        Assert.Equal(pausedBefore, Pause.Gameispaused);
-        Assert.True(run.Object("normal").ActiveSelf);
-        Assert.Contains("in Pause on \"pause\" (@pause) during Update: PausemenuUI is missing", run.EngineOutput);
-    }
 }

@@ -145,15 +145,4 @@ public class TutorialOverlayTests
         Assert.False(run.Object("one").ActiveSelf);
         Assert.True(run.Object("two").ActiveSelf);
     }
-
-    [Fact]
-    public void Deactivate_with_its_second_object_missing_changes_neither()
-    {
-        var run = Tutorial(SceneFixture.Load("tutorial").Without("two"));
-        run.Frames(1);
-        run.Call("swap", "Deactivatebutton.deactivate1");
-        run.Frames(1);
-        Assert.True(run.Object("one").ActiveSelf);
-        Assert.Contains("button2 is missing", run.EngineOutput);
-    }
 }
