@@ -37,7 +37,7 @@ public static class BenchEngine
         var fraction = physics.InterpolationFraction;
         var start = Stopwatch.GetTimestamp();
         engine.Frame(Delta);
-        var micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        var micros = BenchClock.MicrosecondsSince(start);
         stepped = physics.InterpolationFraction < fraction;
         return micros;
     }

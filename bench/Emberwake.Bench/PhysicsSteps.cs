@@ -32,7 +32,7 @@ public sealed class PhysicsSteps
             Walk(walker, i);
             var start = Stopwatch.GetTimestamp();
             world.Step(PhysicsWorld.StepSeconds);
-            aether[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            aether[i] = BenchClock.MicrosecondsSince(start);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
         var wrapped = new double[Steps];
@@ -41,7 +41,7 @@ public sealed class PhysicsSteps
             Walk(walker, i);
             var start = Stopwatch.GetTimestamp();
             physics.Advance(PhysicsWorld.StepSeconds);
-            wrapped[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            wrapped[i] = BenchClock.MicrosecondsSince(start);
         }
         Walker.CheckOnFloor(engine, "physics steps");
         engine.Shutdown();

@@ -77,7 +77,7 @@ public sealed class SideBySide
         {
             var start = Stopwatch.GetTimestamp();
             engine.Frame(BenchEngine.Delta);
-            frozen[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            frozen[i] = BenchClock.MicrosecondsSince(start);
         }
         var shapes = 0;
         foreach (var body in physics.AetherWorld.BodyList)
@@ -127,6 +127,6 @@ public sealed class SideBySide
         }
         var start = Stopwatch.GetTimestamp();
         bare.Step(PhysicsWorld.StepSeconds);
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        return BenchClock.MicrosecondsSince(start);
     }
 }
