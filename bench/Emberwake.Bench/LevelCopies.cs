@@ -37,10 +37,15 @@ public static class LevelCopies
         for (var copy = 1; copy < copies; copy++)
         {
             var suffix = "~" + copy.ToString(CultureInfo.InvariantCulture);
-            foreach (var item in placed)
+            for (var i = 0; i < placed.Count; i++)
             {
-                var clone = Renamed(item!.DeepClone(), copied, suffix);
+                var clone = Renamed(placed[i]!.DeepClone(), copied, suffix);
                 Shift(clone, "position", copy * width);
+                // A copy of a prefab that brings its own id ("t1" for torch 1) needs one of its own in each copy.
+                if (clone["template"] is not null && clone["id"] is null)
+                {
+                    clone["id"] = "copy" + i.ToString(CultureInfo.InvariantCulture) + suffix;
+                }
                 objects.Add(clone);
             }
             foreach (var grid in originalGrids)
