@@ -10,11 +10,15 @@ public readonly record struct UiScreen(float Width, float Height, float X = 0, f
     /// <summary>The frame of the world picture's place.</summary>
     public static UiScreen Of(Letterbox box) => new(box.Width, box.Height, box.X, box.Y);
 
+    /// <summary>The least height in pixels that words are drawn at, whatever the window: smaller is hard to read.</summary>
+    public const int SmallestText = 12;
+
     /// <summary>
     /// The pixel height of text of <paramref name="units"/> interface units at an interface scale: whole
-    /// multiples of the pixel font's own size keep its pixels square.
+    /// multiples of the pixel font's own size keep its pixels square, and where that would be less than
+    /// <see cref="SmallestText"/> (a small window), the words are drawn at that least height instead.
     /// </summary>
-    public static int TextSize(float units, float scale, int fontSize) => Math.Max(1, (int)MathF.Round(units * scale / fontSize)) * fontSize;
+    public static int TextSize(float units, float scale, int fontSize) => Math.Max(SmallestText, Math.Max(1, (int)MathF.Round(units * scale / fontSize)) * fontSize);
 
     public float Scale => Math.Min(Width / Emberwake.Platform.Rect.ReferenceWidth, Height / Emberwake.Platform.Rect.ReferenceHeight);
 

@@ -45,7 +45,8 @@ public static class WindowGame
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(WorldRenderer.PictureWidth / 2, WorldRenderer.PictureHeight / 2);
+        // The interface's smallest words fit at their least height down to the world picture's own size.
+        SetWindowMinSize(WorldRenderer.PictureWidth, WorldRenderer.PictureHeight);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();

@@ -49,15 +49,24 @@ public class InterfaceFitTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void No_text_is_drawn_below_12_pixels_on_a_1280x800_handheld(string name)
+    public void No_text_is_drawn_below_12_pixels_at_any_window_size_the_game_allows(string name)
     {
-        var box = Letterbox.Fit(1280, 800, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, PictureFit.Fill);
-        var scale = UiScreen.Of(box).Scale;
-        foreach (var text in Load(name).FindAll<Text>())
+        var texts = Load(name).FindAll<Text>();
+        foreach (var (width, height) in Windows)
         {
-            // The window's pixel font is 10 pixels high at its own size.
-            Assert.True(UiScreen.TextSize(text.FontSize, scale, 10) >= 12, $"{name}: {text.GameObject} \"{text.Value}\" at {text.FontSize} units");
+            foreach (var fit in new[] { PictureFit.Fill, PictureFit.WholeNumber })
+            {
+                var scale = UiScreen.Of(Letterbox.Fit(width, height, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, fit)).Scale;
+                foreach (var text in texts)
+                {
+                    // The window's pixel font is 10 pixels high at its own size.
+                    Assert.True(UiScreen.TextSize(text.FontSize, scale, 10) >= 12, $"{name} at {width}x{height} ({fit}): {text.GameObject} \"{text.Value}\" at {text.FontSize} units");
+                }
+            }
         }
+        // The menus' and notices' words too, in the smallest window the game opens to.
+        var smallest = UiScreen.Of(Letterbox.Fit(WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight, PictureFit.Fill)).Scale;
+        Assert.True(UiScreen.TextSize(MenuLayout.ItemUnits, smallest, 10) >= 12);
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
