@@ -30,7 +30,7 @@ public sealed class DesktopAudio : IAudioBackend
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private long frame;
 
-    private DesktopAudio(SoundMixer mixer, ClipBank clips, ISoundOutput output, EngineLog log)
+    internal DesktopAudio(SoundMixer mixer, ClipBank clips, ISoundOutput output, EngineLog log)
     {
         this.mixer = mixer;
         this.clips = clips;
@@ -99,8 +99,16 @@ public sealed class DesktopAudio : IAudioBackend
     /// <summary>The player's volumes: looping sources are the ambience, the rest are effects. Sounds playing now glide to them.</summary>
     public void SetVolumes(float effects, float ambience) => mixer.Buses(effects, ambience);
 
+    /// <summary>
+    /// A script's stop eases the sound out. A loop whose source leaves play (its scene ends, its object goes)
+    /// is only let go of at the frame's end, so the next scene can carry it on; a one-shot plays to its end.
+    /// </summary>
     public void StopPlaying(AudioSource source)
     {
+        if (!source.InPlay)
+        {
+            return;
+        }
         if (voices.Remove(source, out var playing))
         {
             mixer.FadeOut(playing.Voice, source.Loop ? StopSeconds : CutSeconds);
@@ -120,6 +128,7 @@ public sealed class DesktopAudio : IAudioBackend
     public void Update()
     {
         frame++;
+        LetGo();
         for (var i = waiting.Count - 1; i >= 0; i--)
         {
             var source = waiting[i];
@@ -152,25 +161,7 @@ public sealed class DesktopAudio : IAudioBackend
     }
 
     /// <summary>Eases out the loops of sources that no longer take part; their one-shots play on to their end.</summary>
-    public void SceneLoaded()
-    {
-        foreach (var (source, playing) in voices)
-        {
-            if (!source.InPlay)
-            {
-                if (source.Loop)
-                {
-                    mixer.FadeOut(playing.Voice, LeaveSeconds);
-                }
-                gone.Add(source);
-            }
-        }
-        foreach (var source in gone)
-        {
-            voices.Remove(source);
-        }
-        gone.Clear();
-    }
+    public void SceneLoaded() => LetGo();
 
     public void Dispose()
     {
@@ -195,6 +186,27 @@ public sealed class DesktopAudio : IAudioBackend
             }
         }
         return false;
+    }
+
+    /// <summary>Lets go of the sounds of sources that left play: a loop eases out over <see cref="LeaveSeconds"/>.</summary>
+    private void LetGo()
+    {
+        foreach (var (source, playing) in voices)
+        {
+            if (!source.InPlay)
+            {
+                if (source.Loop)
+                {
+                    mixer.FadeOut(playing.Voice, LeaveSeconds);
+                }
+                gone.Add(source);
+            }
+        }
+        foreach (var source in gone)
+        {
+            voices.Remove(source);
+        }
+        gone.Clear();
     }
 
     /// <summary>The clip a source plays: its own, or for "ambience" its scene's look's.</summary>
