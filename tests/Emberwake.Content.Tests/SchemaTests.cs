@@ -29,6 +29,24 @@ public sealed class SchemaTests
             $"content/schemas/{file} is out of date: run `emberwake schema{(file.StartsWith("prefab", StringComparison.Ordinal) ? " --prefab" : "")} > content/schemas/{file}`");
     }
 
+    /// <summary>Every key of every game script says what it means, and the scenes guide lists them as the code does today.</summary>
+    [Fact]
+    public void The_guide_lists_every_script_key_with_its_meaning_as_the_code_gives_it()
+    {
+        const string Start = "<!-- script keys: made by `emberwake schema --script-keys` -->\n";
+        const string End = "<!-- end of script keys -->";
+        var generated = SceneSchema.ScriptKeys(GameScripts.Registry());
+        var guide = File.ReadAllText(Path.Combine(GameContent.Folder, ContentFolder.Scenes, "README.md")).ReplaceLineEndings("\n");
+        var from = guide.IndexOf(Start, StringComparison.Ordinal);
+        var to = guide.IndexOf(End, StringComparison.Ordinal);
+
+        var undescribed = generated.Split('\n').Where(line => line.EndsWith("|  |", StringComparison.Ordinal)).ToList();
+        Assert.True(undescribed.Count == 0, "script keys without a [Description]:\n" + string.Join("\n", undescribed));
+        Assert.True(from >= 0 && to > from, "content/scenes/README.md has no table of script keys");
+        Assert.True(guide[(from + Start.Length)..to] == generated,
+            "the table of script keys in content/scenes/README.md is out of date: put the output of `emberwake schema --script-keys` between its marks");
+    }
+
     [Theory]
     [InlineData("scenes", "scene.schema.json")]
     [InlineData("prefabs", "prefab.schema.json")]

@@ -50,9 +50,10 @@ internal static class HelpText
             Load scene files (all of content/scenes by default); exit 0 only if all load. A check of all
             of them also warns of prefabs that no scene uses, unless a file does not load.
 
-        emberwake schema [--prefab]
+        emberwake schema [--prefab | --script-keys]
             Print the JSON Schema of scene files (of prefab files with --prefab), made from the game's
-            components; content/schemas holds the committed copies that the content files name.
+            components; content/schemas holds the committed copies that the content files name. With
+            --script-keys, the game scripts' keys and what each means, as the scenes guide's table.
 
         emberwake soak [--scene NAME] [--frames N] [--seed S]
             Play seeded random input (default 200000 frames, at least 1) over every scene in turn, or one; print what

@@ -4,20 +4,26 @@ using Emberwake.Platform.SceneFiles;
 namespace Emberwake.Desktop.Cli;
 
 /// <summary>
-/// <c>emberwake schema [--prefab]</c>: prints the JSON Schema of scene files (or of prefab files), made from
-/// the engine's components and the game's scripts as they are now.
+/// <c>emberwake schema [--prefab | --script-keys]</c>: prints the JSON Schema of scene files (or of prefab files),
+/// made from the engine's components and the game's scripts as they are now, or the scripts' keys as the
+/// scenes guide's table.
 /// </summary>
 internal static class SchemaCommand
 {
     public static int Run(ArgumentCursor arguments, TextWriter output)
     {
-        var prefab = false;
+        string? what = null;
         for (var word = arguments.Next(); word is not null; word = arguments.Next())
         {
-            prefab = word == "--prefab" ? true : throw arguments.Unknown(word);
+            what = what is null && word is "--prefab" or "--script-keys" ? word : throw arguments.Unknown(word);
         }
         var registry = GameScripts.Registry();
-        output.Write(prefab ? SceneSchema.Prefab(registry) : SceneSchema.Scene(registry));
+        output.Write(what switch
+        {
+            "--prefab" => SceneSchema.Prefab(registry),
+            "--script-keys" => SceneSchema.ScriptKeys(registry),
+            _ => SceneSchema.Scene(registry),
+        });
         return 0;
     }
 }

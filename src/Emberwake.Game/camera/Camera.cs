@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,6 +9,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Camera : Script
 {
+    [Description("Seika, whose death the view waits for (found at start when empty)")]
     public playercontrols? pc;
 
     protected override void Start() => pc = FindFirst<playercontrols>();

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -10,10 +11,15 @@ namespace Emberwake.Game;
 public sealed class CameraControl : Script
 {
     [Needed]
+    [Description("what the view follows (Seika)")]
     public GameObject? target;
+    [Description("how far ahead of her, in the way she faces, the view looks")]
     public float followAhead;
+    [Description("how far above her the view sits (below, when less than 0)")]
     public float followHeight;
+    [Description("whether the view follows at all")]
     public bool followtarget;
+    [Description("how quickly the view glides to its goal (higher is quicker)")]
     public float smoothing;
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,9 +9,13 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Fade : Script
 {
+    [Description("the picture tinted (its own, found at start when empty)")]
     public SpriteRenderer? sr;
+    [Description("seconds of game time the tint takes")]
     public float duration = 5f;
+    [Description("the tint it starts from")]
     public Color color0 = Color.Red;
+    [Description("the tint it ends at, and keeps")]
     public Color color1 = Color.Black;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -5,6 +6,7 @@ namespace Emberwake.Game;
 /// <summary>The torch hint: gone for good once the character holds a torch.</summary>
 public sealed class Torchtext : Script
 {
+    [Description("Seika, whose torch in hand hides the hint (found at start when empty)")]
     public playercontrols? pc;
 
     protected override void Start() => pc = FindFirst<playercontrols>();

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -10,10 +11,15 @@ public sealed class dimming : Script
 {
     private static readonly Wait HalfSecond = Wait.ForSeconds(0.5f);
 
+    [Description("Seika, whose death makes the light flicker (found at start when empty)")]
     public playercontrols? pc;
+    [Description("seconds of half a swing between the two colours")]
     public float duration = 1f;
+    [Description("the light's colour at the start of a swing")]
     public Color color0 = Color.White;
+    [Description("the light's colour at the middle of a swing")]
     public Color color1 = Color.Grey;
+    [Description("the light that swings (its own child's, found at start when empty)")]
     public Light? yagami;
 
     protected override void Start()

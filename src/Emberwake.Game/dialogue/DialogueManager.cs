@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -15,8 +16,10 @@ public sealed class DialogueManager : Script
     private readonly Queue<string> sentences = new();
 
     [Needed]
+    [Description("the text that shows who speaks")]
     public Text? nameText;
     [Needed]
+    [Description("the text that shows the line spoken")]
     public Text? dialogueText;
 
     /// <summary>Starts the dialogue over from its first line.</summary>

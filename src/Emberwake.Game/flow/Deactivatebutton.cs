@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,8 +7,10 @@ namespace Emberwake.Game;
 public sealed class Deactivatebutton : Script
 {
     [Needed]
+    [Description("the object the swap hides")]
     public GameObject? button1;
     [Needed]
+    [Description("the object the swap shows")]
     public GameObject? button2;
 
     public void deactivate1()

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Runtime.CompilerServices;
 using Emberwake.Platform;
 
@@ -11,9 +12,13 @@ public sealed class Epilogue : Script
 
     private static readonly Wait OneSecond = Wait.ForSeconds(1f);
 
+    [Description("the dark picture the ending opens on")]
     public GameObject? darkv;
+    [Description("the dim dawn")]
     public GameObject? dimv;
+    [Description("the full daylight")]
     public GameObject? brightv;
+    [Description("the glow between the pictures")]
     public GameObject? flash;
 
     protected override void Start() => StartRoutine(Ending());

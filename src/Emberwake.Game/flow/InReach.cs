@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Numerics;
 using Emberwake.Platform;
 
@@ -10,8 +11,11 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class InReach : Script
 {
+    [Description("the prompt shown while such a thing is in reach")]
     public GameObject? shown;
+    [Description("the tag of the things it looks for")]
     public string tag = "Torch";
+    [Description("how far from her, across and up, a thing is in reach")]
     public Vector2 reach = new(1f, 1.2f);
     private readonly List<GameObject> things = [];
     private playercontrols? pc;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -10,8 +11,11 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class InterfaceFade : Script
 {
+    [Description("seconds of game time before the fade begins")]
     public float delay;
+    [Description("seconds the fade takes")]
     public float duration = 1f;
+    [Description("true rises from nothing to the file's alpha; false goes from it to nothing")]
     public bool fadeIn = true;
 
     private Text? text;

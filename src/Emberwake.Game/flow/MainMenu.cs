@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,6 +7,7 @@ namespace Emberwake.Game;
 public sealed class MainMenu : Script
 {
     [SceneName]
+    [Description("the scene its choice loads")]
     public string leveltoload = "";
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -11,8 +12,10 @@ public sealed class Pause : Script
     public static bool Gameispaused { get; private set; }
 
     [Needed]
+    [Description("the pause menu, shown while paused")]
     public GameObject? PausemenuUI;
     [Needed]
+    [Description("the level's controls, hidden while paused")]
     public GameObject? NormalUI;
 
     // "Pause" is read as held: the toggle flips once per frame the button is down. Keyboards call

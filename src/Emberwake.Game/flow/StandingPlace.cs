@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -10,8 +11,11 @@ namespace Emberwake.Game;
 public sealed class StandingPlace : Script
 {
     [Needed]
+    [Description("the tutorial area shown when Seika first stands here")]
     public GameObject? area;
+    [Description("how far either side of this place she may stand")]
     public float halfWidth = 0.5f;
+    [Description("true once the area has been shown (the game sets it)")]
     public bool opened;
     private playercontrols? pc;
 

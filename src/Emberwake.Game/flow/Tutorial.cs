@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,10 +10,13 @@ namespace Emberwake.Game;
 public sealed class Tutorial : Script
 {
     [Needed]
+    [Description("the tutorial box this area opens")]
     public GameObject? UITutorial;
     [Needed]
+    [Description("the level's controls, hidden while the box is open")]
     public GameObject? NormalUI;
     [Needed]
+    [Description("the area itself, hidden once it has opened its box")]
     public GameObject? sensor;
     private playercontrols? pc;
 

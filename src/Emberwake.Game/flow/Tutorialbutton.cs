@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -11,9 +12,12 @@ public sealed class Tutorialbutton : Script
     private static readonly Wait Delay = Wait.ForSeconds(0.5f);
 
     [Needed]
+    [Description("the level's controls, shown again when the box closes")]
     public GameObject? normalUI;
     [Needed]
+    [Description("the tutorial box this surface closes")]
     public GameObject? TutorialUI;
+    [Description("true once half a second has passed and a tap may close the box (the game sets it)")]
     public bool delayover;
 
     protected override void Start() => StartRoutine(ActivateDelay());

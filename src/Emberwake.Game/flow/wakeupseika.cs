@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -7,6 +8,7 @@ public sealed class wakeupseika : Script
 {
     private static readonly Wait OneSecond = Wait.ForSeconds(1f);
 
+    [Description("Seika, whose animator plays the wake-up")]
     public GameObject? seika;
     private Animator? myanim;
 

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -16,12 +17,19 @@ public abstract class CarriedTorch : CarriedItem
     private static readonly Wait Pulse = Wait.ForSeconds(0.01f);
     private static readonly Wait PickUpBlock = Wait.ForSeconds(1f);
 
+    [Description("Seika, who carries the torch")]
     public GameObject player = null!;
+    [Description("where the torch is kept while it sits in a lamp (the level's hearth)")]
     public GameObject temporaryHome = null!;
+    [Description("the torch's glow (its halo picture), drawn in front of her hand")]
     public Transform lightradius = null!;
+    [Description("a second glow picture of the torch (the same one will do)")]
     public Transform lightradius2 = null!;
+    [Description("a third glow picture of the torch (the same one will do)")]
     public Transform lightradius3 = null!;
+    [Description("true while the torch sits in a lamp (the game sets it)")]
     public bool parented;
+    [Description("true for the moment after a drop, so one press does not drop and take again (the game sets it)")]
     public bool dropDelay;
     private keybehaviour? kb;
     private playercontrols pc = null!;

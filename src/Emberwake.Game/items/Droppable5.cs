@@ -1,8 +1,10 @@
+using System.ComponentModel;
 namespace Emberwake.Game;
 
 /// <summary>The fifth torch of a level.</summary>
 public sealed class Droppable5 : TappedTorch
 {
+    [Description("true while Seika touches this torch (the game sets it)")]
     public bool ImUrs4;
 
     protected override ref bool PlayerTouching => ref ImUrs4;

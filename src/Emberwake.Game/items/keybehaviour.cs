@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Numerics;
 using Emberwake.Platform;
 
@@ -11,10 +12,15 @@ public sealed class keybehaviour : CarriedItem
 {
     private static readonly Wait PickUpBlock = Wait.ForSeconds(1.5f);
 
+    [Description("the key itself")]
     public GameObject Key = null!;
+    [Description("Seika, who carries the key")]
     public GameObject player = null!;
+    [Description("true while Seika touches the key (the game sets it)")]
     public bool keytouching;
+    [Description("true for the moment after a drop (the game sets it)")]
     public bool dropDelay;
+    [Description("where the key sits against her while she carries it")]
     public Vector3 ObjectOffset;
     private playercontrols pc = null!;
     private SpriteRenderer sr = null!;

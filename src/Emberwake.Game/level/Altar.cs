@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,11 +9,16 @@ public sealed class Altar : Script
     private static readonly Wait Blink = Wait.ForSeconds(0.5f);
 
     [PictureName]
+    [Description("the picture of the lit altar")]
     public string Altaractivated = "";
     [PictureName]
+    [Description("the picture of the dark altar")]
     public string AltarDeactivated = "";
+    [Description("the altar's own picture, which changes")]
     public SpriteRenderer altarsprite = null!;
+    [Description("the light that flashes as the altar takes the flame")]
     public GameObject flash = null!;
+    [Description("true once a torch has touched the altar (the game sets it)")]
     public bool activated;
 
     protected override void Start() => activated = false;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,6 +10,7 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class DeathWords : Script
 {
+    [Description("the words the death screen says when a pit took her, in place of the dark's")]
     public string fall = "";
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,15 +9,23 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class ENDGAME : PlayerContact
 {
+    [Description("the sound of the door opening")]
     public AudioSource openSound = null!;
     [PictureName]
+    [Description("the picture of the open door")]
     public string dooropen = "";
     [PictureName]
+    [Description("the picture of the closed door")]
     public string doorclose = "";
+    [Description("the door's own picture, which changes")]
     public SpriteRenderer door = null!;
+    [Description("shown when the key opens the door (its glow, a prompt)")]
     public GameObject txxxx = null!;
+    [Description("true once the key has opened the door (the game sets it)")]
     public bool doorunlocked;
+    [Description("true while Seika touches the door (the game sets it)")]
     public bool goodtouch;
+    [Description("true once the opening has been heard (the game sets it)")]
     public bool sound;
 
     protected override ref bool PlayerTouching => ref goodtouch;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -5,6 +6,7 @@ namespace Emberwake.Game;
 /// <summary>Fog: puts out (destroys) every torch that enters it, held or not, and cracks on every entry.</summary>
 public sealed class Fog : Script
 {
+    [Description("the hiss when the fog puts out a torch")]
     public AudioSource breakSound = null!;
 
     protected override void OnTriggerBegin(Collider other)

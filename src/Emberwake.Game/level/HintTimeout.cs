@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,7 +10,9 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class HintTimeout : Script
 {
+    [Description("seconds of game time after which the prompt hides itself")]
     public float seconds = 10f;
+    [Description("the prompt hides as soon as this object shows (what it asked for has happened)")]
     public GameObject? until;
 
     protected override void OnEnable() => StartRoutine(Expire());

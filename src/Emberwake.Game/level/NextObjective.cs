@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -12,24 +13,42 @@ public sealed class NextObjective : Script
     private static readonly Wait ThirdWarning = Wait.ForSeconds(0.4f);
     private static readonly Wait HintTime = Wait.ForSeconds(1f);
 
+    [Description("shown when Seika first takes a torch, for a moment")]
     public GameObject tx = null!;
+    [Description("hidden when Seika first takes a torch (the torch goal)")]
     public GameObject txx = null!;
+    [Description("shown after the torch prompt's moment (what to do with a torch)")]
     public GameObject txxx = null!;
+    [Description("hidden when Seika first takes the key (the key goal)")]
     public GameObject txxxx = null!;
+    [Description("shown when Seika first takes the key, for a moment")]
     public GameObject txxxxx = null!;
+    [Description("shown after the key prompt's moment (where to take the key)")]
     public GameObject txxxxxx = null!;
+    [Description("hidden when Seika first takes the key")]
     public GameObject tx8 = null!;
+    [Description("hidden when Seika first takes the key")]
     public GameObject tx9 = null!;
+    [Description("hidden when Seika first takes the key")]
     public GameObject tx10 = null!;
+    [Description("hidden when Seika first takes the key")]
     public GameObject tx11 = null!;
+    [Description("the second prompt, shown a moment after the first")]
     public GameObject tx1 = null!;
+    [Description("the third prompt, shown a moment after the second")]
     public GameObject tx2 = null!;
+    [Description("the first prompt, shown as the level starts (the level's name banner)")]
     public GameObject tx3 = null!;
+    [Description("shown when Seika first takes a torch, and stays")]
     public GameObject tx4 = null!;
+    [Description("hidden when Seika first takes a torch")]
     public GameObject tx100 = null!;
+    [Description("hidden when Seika first takes the key")]
     public GameObject tx101 = null!;
     private playercontrols pc = null!;
+    [Description("set once Seika has taken a torch (the game sets it)")]
     public bool Next;
+    [Description("set once Seika has taken the key (the game sets it)")]
     public bool next;
 
     protected override void Start()

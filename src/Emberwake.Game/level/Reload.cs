@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,11 +9,16 @@ public sealed class Reload : Script
     private static readonly Wait Flash = Wait.ForSeconds(0.5f);
     private static readonly Wait Rest = Wait.ForSeconds(2f);
 
+    [Description("the level's looping ambience, stopped at a death")]
     public AudioSource ambienceSound = null!;
     private playercontrols pc = null!;
+    [Description("what a death shows (the death screen), then hides before the level reloads")]
     public GameObject x = null!;
+    [Description("hidden at a death: the on-screen controls")]
     public GameObject xx = null!;
+    [Description("hidden at a death: the prompts")]
     public GameObject xxx = null!;
+    [Description("true until a death has started the reload (the game clears it)")]
     public bool once = true;
 
     protected override void Start() => pc = FindFirst<playercontrols>()!;

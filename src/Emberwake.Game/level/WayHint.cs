@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Runtime.CompilerServices;
 using Emberwake.Platform;
 
@@ -15,8 +16,11 @@ public sealed class WayHint : Script
     private static readonly ConditionalWeakTable<Engine, string> LastDeath = [];
 
     [Needed]
+    [Description("the prompt that shows the way")]
     public GameObject? hint;
+    [Description("seconds in the level before the way is shown")]
     public float seconds = 45f;
+    [Description("seconds after a reload from a death before the way is shown")]
     public float afterDeath = 2f;
     private playercontrols? pc;
     private bool noted;

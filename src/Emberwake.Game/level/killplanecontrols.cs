@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -8,6 +9,7 @@ public sealed class killplanecontrols : Script
     private playercontrols pc = null!;
 
     /// <summary>True once this plane has taken the character: the death was a fall.</summary>
+    [Description("true once this pit has taken Seika (the game sets it)")]
     public bool tookCharacter;
 
     protected override void Start() => pc = FindFirst<playercontrols>()!;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -11,9 +12,13 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class OutOfLight : Script
 {
+    [Description("how much of her picture shows without light while light reaches her")]
     public float glow = 0.3f;
+    [Description("seconds out of every light before her glow goes and the sound plays")]
     public float settle = 0.035f;
+    [Description("the quiet sound as she steps out of the light")]
     public AudioSource? sound;
+    [Description("true while she is out of every light (the game sets it)")]
     public bool outside;
     private playercontrols? pc;
     private SpriteRenderer? picture;

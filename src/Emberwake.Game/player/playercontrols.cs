@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Numerics;
 using Emberwake.Platform;
 
@@ -20,46 +21,85 @@ public sealed class playercontrols : Script
 
     private Animator myanim = null!;
     private Rigidbody rb = null!;
+    [Description("true while she holds a torch (the game sets it)")]
     public bool holdingtorchinhand;
+    [Description("true while she holds torch 1 (the game sets it)")]
     public bool holdingtorchinhand1;
+    [Description("true while she holds torch 2 (the game sets it)")]
     public bool holdingtorchinhand2;
+    [Description("true while she holds torch 3 (the game sets it)")]
     public bool holdingtorchinhand3;
+    [Description("true while she holds torch 4 (the game sets it)")]
     public bool holdingtorchinhand4;
+    [Description("true while she holds torch 5 (the game sets it)")]
     public bool holdingtorchinhand5;
+    [Description("true while she holds torch 6 (the game sets it)")]
     public bool holdingtorchinhand6;
+    [Description("true while she holds torch 7 (the game sets it)")]
     public bool holdingtorchinhand7;
+    [Description("true while she holds the key (the game sets it)")]
     public bool holdingkeyinhand;
+    [Description("Seika's own transform")]
     public Transform player = null!;
+    [Description("torch 1 of the level (its class Droppable)")]
     public Transform? torch;
+    [Description("torch 2 of the level (its class Droppable2)")]
     public Transform? torch1;
+    [Description("torch 3 of the level (its class Droppable3)")]
     public Transform? torch2;
+    [Description("torch 4 of the level (its class Droppable4)")]
     public Transform? torch3;
+    [Description("torch 5 of the level (its class Droppable5)")]
     public Transform? torch4;
+    [Description("torch 6 of the level (its class Droppable6)")]
     public Transform? torch5;
+    [Description("torch 7 of the level (its class DroppableX)")]
     public Transform? torch6;
+    [Description("the level's key")]
     public Transform? Key;
+    [Description("true once she has woken (the game sets it)")]
     public bool awaken;
+    [Description("true while she sleeps before waking (the game sets it)")]
     public bool sleep;
+    [Description("true once the dark has taken her (the game sets it)")]
     public bool death;
+    [Description("seconds left before the dark takes her (the game counts it)")]
     public float timebeforedeath;
+    [Description("true while light reaches her (the game sets it)")]
     public bool inlightrange;
+    [Description("true while she stands at a lit lamp (the game sets it)")]
     public bool ifLitLampTouch;
+    [Description("true while she stands at an unlit lamp (the game sets it)")]
     public bool ifUnlitLampTouch;
     [SceneName]
+    [Description("the scene the open door loads: the next level (the last level's altar loads \"Epilogue\" itself)")]
     public string leveltoload = "";
+    [Description("true while she walks left (the game sets it)")]
     public bool moveLeft;
+    [Description("true while she walks right (the game sets it)")]
     public bool moveRight;
     private ENDGAME eg = null!;
+    [Description("true while she faces right (the game sets it)")]
     public bool facingRight;
+    [Description("walking speed in units a second")]
     public float walkingspeed;
+    [Description("jumps left before she touches ground again (the game counts it)")]
     public int jumpcount;
+    [Description("jumps she may make before touching ground again")]
     public int jumpcountvalue;
+    [Description("upward speed of a jump in units a second (10 rises 1.6 units)")]
     public float jumpspeed;
+    [Description("the point under her feet where the ground is looked for")]
     public Transform groundCheck = null!;
+    [Description("how far round that point the ground is looked for")]
     public float groundCheckRadius;
+    [Description("the layers that count as ground to stand and jump on")]
     public LayerMask realGround;
+    [Description("true while she stands on ground (the game sets it)")]
     public bool isGrounded;
+    [Description("the sound of a jump")]
     public AudioSource jumpSound = null!;
+    [Description("the sound of a death")]
     public AudioSource deathSound = null!;
 
     public void MoveLeft() => moveLeft = true;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -6,8 +7,10 @@ namespace Emberwake.Game;
 public sealed class HeldSlot : Script
 {
     [Needed]
+    [Description("the picture shown while she holds a torch")]
     public GameObject? torchIcon;
     [Needed]
+    [Description("the picture shown while she holds the key")]
     public GameObject? keyIcon;
     private playercontrols? pc;
 

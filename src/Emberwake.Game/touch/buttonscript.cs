@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Emberwake.Platform;
 
 namespace Emberwake.Game;
@@ -9,10 +10,15 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class buttonscript : Script
 {
+    [Description("the axis the two controls of a pair share")]
     public string axisName = "Horizontal";
+    [Description("the value a press of this control steps the axis to")]
     public float axisValue = 1;
+    [Description("how fast a press moves the axis, a second")]
     public float responseSpeed = 3;
+    [Description("how fast a release brings the axis back to 0, a second")]
     public float returnToCentreSpeed = 3;
+    [Description("true while the control is pressed (the game sets it)")]
     public bool canmove;
     private buttonscript? m_PairedWith;
     private VirtualAxis? m_Axis;

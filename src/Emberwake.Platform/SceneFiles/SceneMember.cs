@@ -15,6 +15,7 @@ public sealed class SceneMember
         ValueType = field.FieldType;
         IsPicture = field.IsDefined(typeof(PictureNameAttribute));
         IsSceneName = field.IsDefined(typeof(SceneNameAttribute));
+        Description = field.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
         Needed = IsReference(ValueType) && (!Nullable || field.IsDefined(typeof(NeededAttribute)));
     }
@@ -25,6 +26,7 @@ public sealed class SceneMember
         this.property = property;
         ValueType = property.PropertyType;
         IsPicture = property.IsDefined(typeof(PictureNameAttribute));
+        Description = property.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
         OneOf = oneOf ?? [];
         Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
     }
@@ -41,6 +43,9 @@ public sealed class SceneMember
 
     /// <summary>The key names a picture (<see cref="PictureNameAttribute"/>).</summary>
     public bool IsPicture { get; }
+
+    /// <summary>What the key means to a level maker, in one line (a <c>[Description]</c> on it), or null while it has none.</summary>
+    public string? Description { get; }
 
     /// <summary>The key names a scene to load (<see cref="SceneNameAttribute"/>).</summary>
     public bool IsSceneName { get; }

@@ -116,10 +116,37 @@ public sealed class SceneSchema
                 continue;
             }
             var value = member.OneOf.Count > 0 ? OneOf(member.OneOf) : Value(member.ValueType, member.Nullable);
-            value["description"] = member.OneOf.Count > 0 ? "one of " + string.Join(", ", member.OneOf.Select(w => $"\"{w}\"")) : kind.Expected(member.ValueType);
+            var takes = member.OneOf.Count > 0 ? "one of " + string.Join(", ", member.OneOf.Select(w => $"\"{w}\"")) : kind.Expected(member.ValueType);
+            value["description"] = member.Description is { } meaning ? $"{meaning} ({takes})" : takes;
             properties[key] = value;
         }
         return Closed(properties);
+    }
+
+    /// <summary>
+    /// The game scripts' keys as a table for the scenes guide, one line a key: the script, the key, what it
+    /// takes and what it means; the guide holds a copy that a test keeps current.
+    /// </summary>
+    public static string ScriptKeys(ComponentRegistry registry)
+    {
+        var table = new System.Text.StringBuilder("| script | key | takes | what it is |\n| --- | --- | --- | --- |\n");
+        foreach (var name in registry.Names.Order(StringComparer.Ordinal))
+        {
+            var type = SceneType.Of(registry.Find(name, out _)!);
+            if (!typeof(Script).IsAssignableFrom(type.Type))
+            {
+                continue;
+            }
+            foreach (var key in type.Keys)
+            {
+                var member = type.Find(key)!;
+                if (ValueKinds.Of(member.ValueType) is { } kind)
+                {
+                    table.Append($"| `{name}` | `{key}` | {kind.Expected(member.ValueType)} | {member.Description} |\n");
+                }
+            }
+        }
+        return table.ToString();
     }
 
     internal static JsonObject OfType(params string[] types) =>
