@@ -7,8 +7,6 @@ public class SceneFlowTests
 {
     private const double Dt = 1.0 / 64;
 
-    private static readonly string[] MenuButtons = ["Back", "Drop", "Endcredits", "Up"];
-
     // Every scene of the chain carries all four menus, so a button still held after a load would load
     // again if a menu read it as held rather than pressed.
     private static GameRun Chain(SceneFixture? first = null)
