@@ -52,6 +52,9 @@ public sealed class GameSettings
     /// <summary>Short words near the sounds that tell something (a torch put out, a lamp lit, a door opening, the key taken).</summary>
     public bool Captions { get; set; }
 
+    /// <summary>The time in the level and in the whole run, shown under the held slot while playing.</summary>
+    public bool Timer { get; set; }
+
     /// <summary>The inputs of each remapped action by its name; actions not here keep the bindings file's inputs.</summary>
     public Dictionary<string, IReadOnlyList<string>> Controls { get; } = [];
 
@@ -83,6 +86,7 @@ public sealed class GameSettings
             ["lightEdges"] = LightEdges,
             ["calmerLight"] = CalmerLight,
             ["captions"] = Captions,
+            ["timer"] = Timer,
             ["controls"] = controls,
         };
     }
@@ -114,6 +118,7 @@ public sealed class GameSettings
         settings.LightEdges = Switch(root, "lightEdges", settings.LightEdges, say);
         settings.CalmerLight = Switch(root, "calmerLight", settings.CalmerLight, say);
         settings.Captions = Switch(root, "captions", settings.Captions, say);
+        settings.Timer = Switch(root, "timer", settings.Timer, say);
         switch (root["controls"])
         {
             case null:

@@ -25,6 +25,7 @@ public sealed class SettingsMenu
         new MenuItem("Controls", () => stack.Push(session.Remap.Page(stack))),
         new MenuItem("Assists", () => stack.Push(AssistsPage(stack))),
         new MenuItem("Comfort", () => stack.Push(ComfortPage(stack))),
+        new MenuItem("Timer for the level and the run", value: () => OnOff(Settings.Timer), step: _ => session.Change(x => x.Timer = !x.Timer)),
         new MenuItem("Reset to defaults", () => session.Use(new GameSettings())),
         new MenuItem("Back", stack.Back),
     ], NotSaved());

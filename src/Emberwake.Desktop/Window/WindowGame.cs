@@ -82,12 +82,14 @@ public static class WindowGame
             session.SettingsChanged += world.Use;
             var captions = new SoundCaptions(session.Game, new Painter(atlas)) { On = session.Files.Settings.Captions };
             session.SettingsChanged += settings => captions.On = settings.Captions;
+            var timer = new RunTimer(session.Game, new Painter(atlas)) { On = session.Files.Settings.Timer };
+            session.SettingsChanged += settings => timer.On = settings.Timer;
             var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font, () => TakePictures(atlas, pictureFolder, log));
             var menus = new MenuView(session, new Painter(atlas));
             var picture = new ScenePicture(world, ui, input, menus);
             var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
-            var parts = new List<IWindowPart> { windowSettings, picture, captions, crossfade, tools, menus, session };
+            var parts = new List<IWindowPart> { windowSettings, picture, captions, timer, crossfade, tools, menus, session };
             if (brightness is not null)
             {
                 parts.Add(brightness);

@@ -35,7 +35,11 @@ public class SettingsMenuTests
         var saved = PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings;
         Assert.Equal((0.8f, PictureFit.WholeNumber), (saved.EffectsVolume, saved.Picture));
 
+        // The timer is off as built; the line before reset turns it on.
+        Assert.Equal("Timer for the level and the run: off", test.Lines[8]);
         Go(test, 8);
+        Assert.True(PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings.Timer);
+        Go(test, 9);
         Assert.Equal("Effects volume: 100%", test.Lines[0]);
         Assert.Equal(new GameSettings().ToJson().ToJsonString(), PlayerFiles.Open(temp.Folders, new Platform.EngineLog(TextWriter.Null)).Settings.ToJson().ToJsonString());
     }
