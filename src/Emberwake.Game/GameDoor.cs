@@ -102,8 +102,11 @@ public sealed class GameDoor
     /// <summary>True while light reaches the character.</summary>
     public bool InLight => Know() is not null && character is { inlightrange: true };
 
-    /// <summary>True while the level is paused by the game's own pause: its time stands and its pause menu shows.</summary>
-    public bool IsPaused => Know() is not null && pause is { PausemenuUI.ActiveSelf: true } && engine.Time.TimeScale <= 0;
+    /// <summary>
+    /// True while the level is paused by the game's own pause: its time stands and its pause menu shows, or the level
+    /// was restarted while paused (a load keeps the pause, and the new level's pause menu starts hidden).
+    /// </summary>
+    public bool IsPaused => Know() is not null && pause is not null && engine.Time.TimeScale <= 0 && (pause.PausemenuUI is { ActiveSelf: true } || Pause.Gameispaused);
 
     /// <summary>The seconds in the dark the character survives, the game's 0.1 s or more; applied at once and to each scene that loads.</summary>
     public float BreathInTheDark

@@ -65,8 +65,7 @@ public sealed class DesktopMenus
     /// <summary>Before the engine's frame: opens the pause menu over a paused level, and acts on the player's commands.</summary>
     public void Update(DeviceWatch watch, MenuLayoutSource layout)
     {
-        // Time stands in a level paused by the game, also after a restart while paused (a load keeps the pause).
-        var paused = game.Level is not null && engine.Time.TimeScale <= 0;
+        var paused = game.IsPaused;
         if (!stack.IsOpen && paused)
         {
             stack.Open(PausePage(), Resume);
