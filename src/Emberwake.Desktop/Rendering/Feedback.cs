@@ -9,7 +9,9 @@ namespace Emberwake.Desktop;
 /// (<see cref="GameDoor.Happened"/>), never by changing what the scripts do: smoke where the fog puts a flame
 /// out, sparks from a lamp as it lights, a glint as the key is taken, light spilling from the door once it
 /// opens; the character's own few frames (turning, landing, reaching to take or drop) and her fall into the
-/// dark, which shows faintly as she sinks. The effects are small and soft, so no frame of them flashes.
+/// dark, which shows faintly as she sinks. At the altar the ending: its flame rises, its light spreads over
+/// the level and the way she came lights up from the altar back, in the two seconds before the epilogue.
+/// The effects are small and soft, and every light rises as a fade, so no frame of them flashes.
 /// A fixed pool of effects: nothing is allocated while the game plays.
 /// </summary>
 public sealed class Feedback
@@ -24,12 +26,34 @@ public sealed class Feedback
     private const float FallSpeed = -4f;
     private const float DyingSeconds = 1.2f;
 
+    /// <summary>Where the altar's bowl is above the middle of its picture.</summary>
+    private static readonly Vector2 AltarBowl = new(0, 0.9f);
+
     /// <summary>Where a lamp's glass is above the middle of its picture.</summary>
     private static readonly Vector2 LampHead = new(0, 0.7f);
 
     /// <summary>How much of the dying character shows over the dark at first: a shape sinking, not a lit place.</summary>
     private const float DyingShare = 0.35f;
 
+    /// <summary>The colour of the ending's light: the altar's flame, warm.</summary>
+    public static readonly Vector3 EndingColour = new(1f, 0.72f, 0.42f);
+
+    private const int TrailLength = 256;
+    private const float TrailStep = 0.75f;
+    private const float SpreadSeconds = 1.8f;
+    private const float SpreadRadius = 30f;
+    private const float SpreadLevel = 0.45f;
+    private const float PathStart = 0.3f;
+    private const float PathSeconds = 1.2f;
+    private const float PathRadius = 1.8f;
+    private const float PathLevel = 0.7f;
+    private const float PathRise = 0.3f;
+
+    private readonly Vector2[] trail = new Vector2[TrailLength];
+    private int trailCount;
+    private int trailNewest = -1;
+    private float endingFor = -1;
+    private Vector2 altar;
     private readonly Effect[] effects = new Effect[Capacity];
     private readonly GameMoment[] heard = new GameMoment[16];
     private int heardCount;
@@ -49,11 +73,32 @@ public sealed class Feedback
         Spark,
         Glint,
         Spill,
+        Flame,
     }
 
     /// <summary>The dying character and how much of her shows over the dark now, while she falls.</summary>
     public (SpriteRenderer Sprite, float Share)? Dying =>
         character is not null && dyingFor >= 0 && dyingFor < DyingSeconds ? (character, DyingShare * (1 - dyingFor / DyingSeconds)) : null;
+
+    /// <summary>How many lights the ending adds now: its spread over the level and the lit points of her way back.</summary>
+    public int EndingLights => endingFor < 0 ? 0 : 1 + trailCount;
+
+    /// <summary>One of the ending's lights: where, how far it reaches and how strong it is now (0 to 1), each rising as a fade.</summary>
+    public (Vector2 Centre, float Radius, float Level) EndingLight(int i)
+    {
+        if (i == 0)
+        {
+            var t = Math.Clamp(endingFor / SpreadSeconds, 0, 1);
+            var rise = t * t * (3 - 2 * t);
+            return (altar, 2 + (SpreadRadius - 2) * rise, SpreadLevel * rise);
+        }
+        // From the altar back: the newest point of her way first.
+        var back = i - 1;
+        var at = (trailNewest - back + TrailLength) % TrailLength;
+        var start = PathStart + PathSeconds * back / Math.Max(1, trailCount);
+        var level = Math.Clamp((endingFor - start) / PathRise, 0, 1);
+        return (trail[at], PathRadius, PathLevel * level * level * (3 - 2 * level));
+    }
 
     /// <summary>Hears a moment during the engine's frame; it is taken at the next drawing.</summary>
     public void Heard(GameMoment moment)
@@ -117,6 +162,7 @@ public sealed class Feedback
                 Kind.Smoke => (0.6f + 1.2f * t, 0.9f * (1 - t)),
                 Kind.Spark => (1f, 1 - t * t),
                 Kind.Glint => (MathF.Sin(MathF.PI * t) * 1.2f, MathF.Sin(MathF.PI * t)),
+                Kind.Flame => (0.4f + 1.1f * MathF.Sqrt(t), MathF.Min(1, t * 4)),
                 _ => (1f, t),
             };
             var width = source.Width * view.Zoom * scale;
@@ -134,6 +180,7 @@ public sealed class Feedback
         Kind.Smoke => "smoke",
         Kind.Spark => "spark",
         Kind.Glint => "glint",
+        Kind.Flame => "altar-flame",
         _ => "door-spill",
     };
 
@@ -146,6 +193,9 @@ public sealed class Feedback
         poseLeft = 0;
         dyingFor = -1;
         fallingSpeed = 0;
+        endingFor = -1;
+        trailCount = 0;
+        trailNewest = -1;
         Array.Clear(effects);
         if (current is null)
         {
@@ -198,6 +248,11 @@ public sealed class Feedback
             case GameMoment.TorchTaken or GameMoment.TorchDropped or GameMoment.TorchOutOfLamp or GameMoment.KeyDropped:
                 Posed(Reach, ReachSeconds);
                 break;
+            case GameMoment.AltarLit when endingFor < 0:
+                endingFor = 0;
+                altar = Nearest("altar", 6f) ?? hand;
+                Add(Kind.Flame, altar + AltarBowl, new Vector2(0, 0.25f), SpreadSeconds + 0.4f);
+                break;
             case GameMoment.Died or GameMoment.Fell when dyingFor < 0:
                 dyingFor = 0;
                 break;
@@ -211,9 +266,20 @@ public sealed class Feedback
         {
             dyingFor += seconds;
         }
+        if (endingFor >= 0)
+        {
+            endingFor += seconds;
+        }
         if (character is null)
         {
             return;
+        }
+        var here = DrawnPlace.Of(character);
+        if (endingFor < 0 && (trailNewest < 0 || Vector2.Distance(trail[trailNewest], here) >= TrailStep))
+        {
+            trailNewest = (trailNewest + 1) % TrailLength;
+            trail[trailNewest] = here;
+            trailCount = Math.Min(trailCount + 1, TrailLength);
         }
         if (character.FlipX != facingLeft)
         {

@@ -382,47 +382,57 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Every light as its rings (<see cref="LightProfile"/>): a flat disc, then bands shaded from ring to ring.</summary>
     private void DrawLights()
     {
-        var view = View;
         for (var i = 0; i < Lights.Count; i++)
         {
             ref readonly var light = ref Lights[i];
-            LightProfile.Fill(light.Radius, light.Area, ringRadii, ringValues);
-            var scale = view.PixelsPerUnit / LightMapReduction;
-            var centre = view.WorldToPicture(light.Centre) / LightMapReduction;
-            var reach = ringRadii[^1] * scale;
-            if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > lights.Texture.Width || centre.Y - reach > lights.Texture.Height)
-            {
-                continue;
-            }
-            var strength = LightField.MapValue(light);
-            Rlgl.CheckRenderBatchLimit(LightSides * 3 * (2 * LightProfile.Rings + 1));
-            Rlgl.Begin(DrawMode.Triangles);
-            var inner = ringRadii[0] * scale;
-            var full = Shade(strength, ringValues[0]);
+            DrawLight(light.Centre, light.Radius, light.Area, LightField.MapValue(light));
+        }
+        // The ending's light over the level and along her way back, once the altar burns.
+        for (var i = 0; i < feedback.EndingLights; i++)
+        {
+            var (centre, radius, level) = feedback.EndingLight(i);
+            DrawLight(centre, radius, 0, Feedback.EndingColour * (level * LightField.MapShare));
+        }
+    }
+
+    private void DrawLight(Vector2 place, float radius, float area, Vector3 strength)
+    {
+        var view = View;
+        LightProfile.Fill(radius, area, ringRadii, ringValues);
+        var scale = view.PixelsPerUnit / LightMapReduction;
+        var centre = view.WorldToPicture(place) / LightMapReduction;
+        var reach = ringRadii[^1] * scale;
+        if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > lights.Texture.Width || centre.Y - reach > lights.Texture.Height)
+        {
+            return;
+        }
+        Rlgl.CheckRenderBatchLimit(LightSides * 3 * (2 * LightProfile.Rings + 1));
+        Rlgl.Begin(DrawMode.Triangles);
+        var inner = ringRadii[0] * scale;
+        var full = Shade(strength, ringValues[0]);
+        for (var s = 0; s < LightSides; s++)
+        {
+            Vertex(centre, full);
+            Vertex(centre + sides[s + 1] * inner, full);
+            Vertex(centre + sides[s] * inner, full);
+        }
+        for (var r = 1; r <= LightProfile.Rings; r++)
+        {
+            var near = ringRadii[r - 1] * scale;
+            var far = ringRadii[r] * scale;
+            var nearShade = Shade(strength, ringValues[r - 1]);
+            var farShade = Shade(strength, ringValues[r]);
             for (var s = 0; s < LightSides; s++)
             {
-                Vertex(centre, full);
-                Vertex(centre + sides[s + 1] * inner, full);
-                Vertex(centre + sides[s] * inner, full);
+                Vertex(centre + sides[s] * near, nearShade);
+                Vertex(centre + sides[s + 1] * near, nearShade);
+                Vertex(centre + sides[s + 1] * far, farShade);
+                Vertex(centre + sides[s] * near, nearShade);
+                Vertex(centre + sides[s + 1] * far, farShade);
+                Vertex(centre + sides[s] * far, farShade);
             }
-            for (var r = 1; r <= LightProfile.Rings; r++)
-            {
-                var near = ringRadii[r - 1] * scale;
-                var far = ringRadii[r] * scale;
-                var nearShade = Shade(strength, ringValues[r - 1]);
-                var farShade = Shade(strength, ringValues[r]);
-                for (var s = 0; s < LightSides; s++)
-                {
-                    Vertex(centre + sides[s] * near, nearShade);
-                    Vertex(centre + sides[s + 1] * near, nearShade);
-                    Vertex(centre + sides[s + 1] * far, farShade);
-                    Vertex(centre + sides[s] * near, nearShade);
-                    Vertex(centre + sides[s + 1] * far, farShade);
-                    Vertex(centre + sides[s] * far, farShade);
-                }
-            }
-            Rlgl.End();
         }
+        Rlgl.End();
     }
 
     private static Color Shade(Vector3 strength, float share) =>

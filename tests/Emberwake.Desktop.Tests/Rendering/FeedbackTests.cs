@@ -72,4 +72,41 @@ public class FeedbackTests
         feedback.Update(scene, 1f);
         Assert.Null(feedback.Dying);
     }
+
+    [Fact]
+    public void At_the_altar_the_light_spreads_and_her_way_back_lights_from_the_altar_backwards_each_light_a_fade()
+    {
+        var (scene, character) = Level();
+        var feedback = new Feedback();
+        for (var x = 0; x <= 10; x++)
+        {
+            character.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
+            feedback.Update(scene, 1 / 60f);
+        }
+        Assert.Equal(0, feedback.EndingLights);
+
+        feedback.Heard(GameMoment.AltarLit);
+        var last = new float[12];
+        var firstLit = new float[last.Length];
+        for (var frame = 1; frame <= 150; frame++)
+        {
+            feedback.Update(scene, 1 / 60f);
+            Assert.Equal(12, feedback.EndingLights);
+            for (var i = 0; i < feedback.EndingLights; i++)
+            {
+                var level = feedback.EndingLight(i).Level;
+                Assert.InRange(level - last[i], 0, 0.1f);
+                if (level > 0 && firstLit[i] == 0)
+                {
+                    firstLit[i] = frame;
+                }
+                last[i] = level;
+            }
+        }
+
+        Assert.True(feedback.EndingLight(0).Radius > 20, "the light spreads over the level");
+        Assert.Equal(new System.Numerics.Vector2(10, 0), feedback.EndingLight(1).Centre);
+        Assert.True(firstLit[1] < firstLit[11], "the way lights from the altar back");
+        Assert.All(last, level => Assert.True(level > 0.4f));
+    }
 }
