@@ -1,7 +1,6 @@
 using System.Globalization;
 using Emberwake.Game;
 using Emberwake.Platform;
-using Color = Raylib_cs.Color;
 
 namespace Emberwake.Desktop;
 
@@ -17,8 +16,6 @@ public sealed class RunTimer : IWindowPart
     private const float FirstLine = 128;
     private const float LineUnits = 26;
     private const float TextUnits = 20;
-
-    private static readonly Color Words = new(255, 230, 180, 255);
 
     private readonly GameDoor game;
     private readonly Painter painter;
@@ -73,13 +70,13 @@ public sealed class RunTimer : IWindowPart
         var gap = size / 10f;
         var labelWidth = painter.Width(label, size);
         var x = left;
-        painter.Text(label, x + labelWidth / 2, top, size, Words);
+        painter.Text(label, x + labelWidth / 2, top, size, Colours.Words);
         x += labelWidth + gap;
         for (var i = 0; i < count; i++)
         {
             var glyph = Glyph(line[i]);
             var w = painter.Width(glyph, size);
-            painter.Text(glyph, x + w / 2, top, size, Words);
+            painter.Text(glyph, x + w / 2, top, size, Colours.Words);
             x += w + gap;
         }
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Emberwake.Game;
-using Raylib_cs;
 
 namespace Emberwake.Desktop;
 
@@ -16,8 +15,6 @@ public sealed class SoundCaptions : IWindowPart
     private const float AboveUnits = 1.4f;
     private const float TextUnits = 18;
     private const int Shown = 4;
-
-    private static readonly Color Words = new(255, 230, 180, 255);
 
     private readonly GameDoor game;
     private readonly Painter painter;
@@ -61,7 +58,7 @@ public sealed class SoundCaptions : IWindowPart
             }
             var at = view.WorldToPicture(places[i] + new Vector2(0, AboveUnits)) * factor + new Vector2(box.X, box.Y);
             painter.Opacity = ages[i] <= Hold ? 1 : 1 - (ages[i] - Hold) / Fade;
-            painter.Text(words[i], at.X, at.Y - size * (1.2f * (Shown - Order(i))), size, Words);
+            painter.Text(words[i], at.X, at.Y - size * (1.2f * (Shown - Order(i))), size, Colours.Words);
         }
         painter.Opacity = 1;
     }
