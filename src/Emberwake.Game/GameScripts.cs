@@ -8,8 +8,8 @@ namespace Emberwake.Game;
 /// </summary>
 public static class GameScripts
 {
-    /// <summary>A registry of every component a scene file of the game may name.</summary>
-    public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(typeof(GameScripts).Assembly);
+    /// <summary>A registry of every component a scene file of the game may name, and of the virtual buttons its scripts read.</summary>
+    public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(typeof(GameScripts).Assembly).ReadsButtons(GameButtons.Buttons);
 
     /// <summary>Every scene and animation of that content folder, read as the game reads them.</summary>
     public static SceneFileCatalog Catalog(string contentFolder) => SceneFileCatalog.FromContent(Registry(), contentFolder);

@@ -46,10 +46,11 @@ public sealed class ContentFolderFixture : IDisposable
 
     public ContentFolderFixture Prefab(string fileName, string json) => Write($"content/{ContentFolder.Prefabs}/{fileName}", json);
 
-    /// <summary>Writes a file under the root (its folder must exist) and returns its full path.</summary>
+    /// <summary>Writes a file under the root (making its folder when missing) and returns its full path.</summary>
     public string File(string relativePath, string text)
     {
         var path = Folder.File(relativePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         System.IO.File.WriteAllText(path, text);
         return path;
     }

@@ -4,7 +4,10 @@ using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Desktop.Cli;
 
-/// <summary><c>emberwake check [FILES]</c>: loads the scene files (all of the content by default); 0 only if all load.</summary>
+/// <summary>
+/// <c>emberwake check [FILES]</c>: loads the scene files and reads the input scripts (<c>.txt</c>), all of the
+/// content by default (its replays and bindings too); 0 only if all load.
+/// </summary>
 internal static class CheckCommand
 {
     public static int Run(ArgumentCursor arguments, GameContent content, TextWriter output, TextWriter errors)
@@ -17,6 +20,7 @@ internal static class CheckCommand
         var problems = new List<string>();
         var warnings = new List<string>();
         int loaded;
+        var scripts = 0;
         if (files.Count == 0)
         {
             var catalog = content.Catalog();
@@ -43,6 +47,12 @@ internal static class CheckCommand
             var others = SceneFileCatalog.NamesInFolder(content.Folder);
             foreach (var file in files)
             {
+                if (ButtonCheck.IsInputScript(file))
+                {
+                    ButtonCheck.Script(file, file, problems);
+                    scripts++;
+                    continue;
+                }
                 try
                 {
                     var name = catalog.AddFile(file);
@@ -60,6 +70,10 @@ internal static class CheckCommand
             }
             problems.AddRange(catalog.UnknownSceneNames([.. others.Keys.Union(catalog.SceneNames)]));
         }
+        if (files.Count == 0)
+        {
+            scripts = ButtonCheck.Content(content.Folder, problems);
+        }
         // The pictures themselves: a file that does not read would be left undrawn in the window.
         problems.AddRange(PictureLibrary.Read(content.Folder).Problems);
         foreach (var line in problems.Concat(warnings))
@@ -70,7 +84,9 @@ internal static class CheckCommand
         {
             return CommandLine.Failed;
         }
-        output.WriteLine(loaded == 1 ? "1 scene loads" : $"{loaded} scenes load");
+        var scenesSaid = loaded == 1 ? "1 scene loads" : $"{loaded} scenes load";
+        var scriptsSaid = scripts == 1 ? "1 input script reads" : $"{scripts} input scripts read";
+        output.WriteLine(scripts == 0 ? scenesSaid : loaded == 0 ? scriptsSaid : $"{scenesSaid}, {scriptsSaid}");
         return 0;
     }
 

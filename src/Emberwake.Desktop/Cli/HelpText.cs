@@ -47,8 +47,10 @@ internal static class HelpText
             Print the game's version (and the commit it was built from) and quit.
 
         emberwake check [FILES]
-            Load scene files (all of content/scenes by default); exit 0 only if all load. A check of all
-            of them also warns of prefabs that no scene uses, unless a file does not load.
+            Load scene files and read input scripts (.txt), all of content/scenes, the replays and the
+            bindings by default; exit 0 only if all load and every virtual button they hold is one a
+            script reads. A check of all of them also warns of prefabs that no scene uses, unless a file
+            does not load.
 
         emberwake schema [--prefab | --script-keys]
             Print the JSON Schema of scene files (of prefab files with --prefab), made from the game's

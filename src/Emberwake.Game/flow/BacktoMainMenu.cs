@@ -7,7 +7,7 @@ public sealed class BacktoMainMenu : Script
 {
     protected override void Update()
     {
-        if (Input.WasPressed("Endcredits"))
+        if (Input.WasPressed(GameButtons.Endcredits))
         {
             Endcredits();
         }

@@ -7,7 +7,7 @@ public sealed class Begin : ImageFader
 {
     protected override void Update()
     {
-        if (Input.WasPressed("Drop"))
+        if (Input.WasPressed(GameButtons.Drop))
         {
             startgame();
         }

@@ -12,7 +12,7 @@ public sealed class MainMenu : Script
 
     protected override void Update()
     {
-        if (Input.WasPressed("Back"))
+        if (Input.WasPressed(GameButtons.Back))
         {
             LoadScene(leveltoload);
         }

@@ -22,7 +22,7 @@ public sealed class Pause : Script
     // ToggleStopgame directly, once per key press.
     protected override void Update()
     {
-        if (Input.IsHeld("Pause"))
+        if (Input.IsHeld(GameButtons.Pause))
         {
             ToggleStopgame();
         }

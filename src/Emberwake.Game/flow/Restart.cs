@@ -7,7 +7,7 @@ public sealed class Restart : Script
 {
     protected override void Update()
     {
-        if (Input.WasPressed("Up"))
+        if (Input.WasPressed(GameButtons.Up))
         {
             Redo();
         }

@@ -9,7 +9,7 @@ public abstract class DropButtonTorch : CarriedTorch
 
     protected sealed override void Start()
     {
-        drop = Input.Button("Drop");
+        drop = Input.Button(GameButtons.Drop);
         base.Start();
     }
 

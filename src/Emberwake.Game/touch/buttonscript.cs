@@ -11,7 +11,7 @@ namespace Emberwake.Game;
 public sealed class buttonscript : Script
 {
     [Description("the axis the two controls of a pair share")]
-    public string axisName = "Horizontal";
+    public string axisName = GameButtons.Horizontal;
     [Description("the value a press of this control steps the axis to")]
     public float axisValue = 1;
     [Description("how fast a press moves the axis, a second")]

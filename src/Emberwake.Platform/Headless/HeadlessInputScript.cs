@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberwake.Platform.SceneFiles;
 
 namespace Emberwake.Platform;
 
@@ -11,6 +12,7 @@ namespace Emberwake.Platform;
 public sealed class HeadlessInputScript : IInputProvider
 {
     private static readonly string[] Verbs = ["down", "up", "click", "tap", "press", "hold", "release"];
+    private static readonly string[] ButtonVerbs = ["press", "hold", "release"];
 
     private readonly List<Action> actions;
     private readonly List<string> held = [];
@@ -64,6 +66,21 @@ public sealed class HeadlessInputScript : IInputProvider
 
     /// <summary>The frame of the last action, or 0 for a script without actions.</summary>
     public int LastFrame => actions.Count > 0 ? actions[^1].Frame : 0;
+
+    /// <summary>
+    /// A line for each action on a virtual button that no script reads (played, it would do nothing), naming
+    /// the file and the line and the button it may have meant.
+    /// </summary>
+    public IEnumerable<string> UnknownButtons(IReadOnlyCollection<string> known)
+    {
+        foreach (var action in actions)
+        {
+            if (Array.IndexOf(ButtonVerbs, action.Verb) >= 0 && !known.Contains(action.Argument))
+            {
+                yield return $"{action.Place}: {NameSuggestion.Unknown("no script reads the virtual button", action.Argument, known)}";
+            }
+        }
+    }
 
     public void Apply(Engine engine)
     {

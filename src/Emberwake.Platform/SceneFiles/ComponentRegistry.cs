@@ -19,6 +19,7 @@ public sealed class ComponentRegistry
 
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> ambiguous = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttons = new(StringComparer.Ordinal);
 
     public ComponentRegistry()
     {
@@ -29,6 +30,16 @@ public sealed class ComponentRegistry
     }
 
     public IEnumerable<string> Names => types.Keys;
+
+    /// <summary>The virtual buttons the registered scripts read, which tools hold the names in input scripts and bindings against.</summary>
+    public IReadOnlyCollection<string> Buttons => buttons;
+
+    /// <summary>Adds names to <see cref="Buttons"/>: the game says which buttons its scripts read, as the engine cannot tell.</summary>
+    public ComponentRegistry ReadsButtons(IEnumerable<string> names)
+    {
+        buttons.UnionWith(names);
+        return this;
+    }
 
     /// <summary>Adds every public script class (not abstract, not generic) of the assembly under its class name.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedBuild.KeptWhole)]

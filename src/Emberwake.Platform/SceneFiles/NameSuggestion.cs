@@ -3,6 +3,10 @@ namespace Emberwake.Platform.SceneFiles;
 /// <summary>Finds the known name a level maker most likely meant, for "did you mean" hints.</summary>
 public static class NameSuggestion
 {
+    /// <summary>What a message says of a name that is not known: <paramref name="what"/>, the name, and the name it may have meant.</summary>
+    public static string Unknown(string what, string wrong, IEnumerable<string> known) =>
+        $"{what} {QuotedText.Of(wrong)}" + (Closest(wrong, known) is { } suggestion ? $" (did you mean \"{suggestion}\"?)" : "");
+
     public static string? Closest(string wrong, IEnumerable<string> known)
     {
         string? best = null;

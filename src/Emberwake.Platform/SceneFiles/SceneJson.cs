@@ -85,11 +85,8 @@ public static partial class SceneJson
         place.Length == 0 ? key : place.EndsWith(':') ? place + " " + key : place + "." + key;
 
     /// <summary>A key that is not one of <paramref name="known"/>, with the closest known one as a hint.</summary>
-    internal static SceneFileException UnknownKey(string place, string what, string key, IEnumerable<string> known)
-    {
-        var suggestion = NameSuggestion.Closest(key, known);
-        return new SceneFileException(place, $"{what} {QuotedText.Of(key)}" + (suggestion is null ? "" : $" (did you mean \"{suggestion}\"?)"));
-    }
+    internal static SceneFileException UnknownKey(string place, string what, string key, IEnumerable<string> known) =>
+        new(place, NameSuggestion.Unknown(what, key, known));
 
     internal static JsonElement ExpectObject(JsonElement json, string what, string place) =>
         json.ValueKind == JsonValueKind.Object ? json : throw new SceneFileException(place, $"expected {what}, got {Describe(json)}");

@@ -238,6 +238,60 @@ public class CommandLineTests
         Assert.Equal((2, "", expected.Replace("{cave}", path) + "\n"), (code, output, errors));
     }
 
+    /// <summary>A file of the tiny content (or, starting with {root}, one given to check), its text, and what check says of it.</summary>
+    public static TheoryData<string, string, string> ButtonFaults => new()
+    {
+        // A replay of the content's scene holds a button no script reads: the line and the nearest name.
+        { "content/replays/tiny.txt", "# the title\n12 press Jmup\n", "content/replays/tiny.txt:2: no script reads the virtual button \"Jmup\" (did you mean \"Up\"?)" },
+        { "{root}/take.txt", "3 hold Drop\n9 release Dorp\n", "{root}/take.txt:2: no script reads the virtual button \"Dorp\" (did you mean \"Drop\"?)" },
+        // Names are read as the scripts read them, case and all; a name like none of them gets no guess.
+        { "{root}/take.txt", "1 press pause\n2 press Fly\n", "{root}/take.txt:1: no script reads the virtual button \"pause\" (did you mean \"Pause\"?)\n{root}/take.txt:2: no script reads the virtual button \"Fly\"" },
+        // The script must read first.
+        { "{root}/take.txt", "3 push Drop\n", "{root}/take.txt:1: unknown verb \"push\" (verbs: down, up, click, tap, press, hold, release)" },
+        { "content/input/bindings.json", """{ "buttons": { "Drop": ["E"], "Pasue": ["P"] } }""", "content/input/bindings.json: buttons.Pasue: no script reads the virtual button \"Pasue\" (did you mean \"Pause\"?)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonFaults))]
+    public void Check_refuses_a_virtual_button_that_no_script_reads_in_one_line(string file, string text, string expected)
+    {
+        using var content = TinyContent.Create();
+        var given = file.StartsWith("{root}", StringComparison.Ordinal);
+        var path = file.Replace("{root}", content.Root, StringComparison.Ordinal);
+        content.File(given ? Path.GetRelativePath(content.Root, path) : file, text);
+
+        var (code, output, errors) = Run(content, given ? ["check", path] : ["check"]);
+
+        Assert.Equal((2, "", expected.Replace("{root}", content.Root, StringComparison.Ordinal) + "\n"), (code, output, errors));
+    }
+
+    [Fact]
+    public void Check_reads_the_replays_of_the_content_and_a_script_given_that_hold_only_buttons_the_scripts_read()
+    {
+        using var content = TinyContent.Create();
+        content.File("content/replays/tiny.txt", "12 press Back\n20 hold Pause\n21 release Pause\n30 click again\n");
+        // Only a replay named after a scene file is the content's: notes beside them are not input.
+        content.File("content/replays/notes.txt", "not an input script");
+        content.File("take.txt", "5 press Endcredits\n");
+
+        Assert.Equal((0, "1 scene loads, 1 input script reads\n", ""), Run(content, "check"));
+        Assert.Equal((0, "1 input script reads\n", ""), Run(content, "check", Path.Combine(content.Root, "take.txt")));
+    }
+
+    [Fact]
+    public void The_shipped_replays_and_bindings_hold_only_buttons_the_scripts_read()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var replays = Directory.GetFiles(Path.Combine(RepositoryContent.Folder, "replays"), "*.txt")
+            .Count(r => File.Exists(Path.Combine(RepositoryContent.Folder, "scenes", Path.GetFileNameWithoutExtension(r) + ".json")));
+
+        var code = CommandLine.Run(["check"], output, errors, RepositoryContent.Folder);
+
+        Assert.Equal((0, ""), (code, errors.ToString()));
+        Assert.EndsWith($", {replays} input scripts read", output.ToString().TrimEnd());
+    }
+
     private const string UnusedRock = "content/prefabs/rock.json: warning: no scene uses the prefab \"rock\"";
     private const string BrokenCave = "content/scenes/cave.json: objects[0] \"Mouth\".components[0]: unknown component type \"Nothing\"";
     private const string CannotTell = "content/prefabs: warning: which prefabs no scene uses cannot be told while a file above does not load";
