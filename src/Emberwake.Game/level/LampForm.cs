@@ -27,7 +27,14 @@ public abstract class LampForm : Script
 
     protected override void Update()
     {
-        if (PulseRaised && PlayerInside)
+        // The form's flag rises only as the player's contact begins, which wakes the script again: until then
+        // its updates would do nothing, in the hundreds of lamps of a long level as in a short one.
+        if (!PlayerInside)
+        {
+            RestUntilTouched();
+            return;
+        }
+        if (PulseRaised)
         {
             Log(SwapLine);
             OtherForm.SetActive(true);

@@ -50,6 +50,7 @@ public abstract class Component
             return;
         }
         InPlay = value;
+        GameObject.Scene.ReadinessChanged(this);
         if (value)
         {
             EnterPlay();

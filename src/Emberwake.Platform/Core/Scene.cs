@@ -7,12 +7,9 @@ namespace Emberwake.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = [];
-    private readonly WalkList<IStartRole> starts = new();
-    private readonly WalkList<IUpdateRole> updates = new();
-    private readonly WalkList<IAnimateRole> animates = new();
-
-    // Set when a script that has not started comes into play; until then a start walk has nothing to do.
-    private bool startMayBeDue = true;
+    private readonly WalkList<Script, ScriptStartRole> starts = new();
+    private readonly WalkList<Script, ScriptUpdateRole> updates = new();
+    private readonly WalkList<Animator, AnimatorRole> animates = new();
 
     public Scene(Engine engine, string name)
     {
@@ -148,8 +145,13 @@ public sealed class Scene
         }
     }
 
-    /// <summary>A script that has not started came into play: the next start walk has work.</summary>
-    internal void NoteStartDue() => startMayBeDue = true;
+    /// <summary>A component's play, start or rest changed: the walks ask it again whether it is ready for them.</summary>
+    internal void ReadinessChanged(Component component)
+    {
+        starts.Refresh(component);
+        updates.Refresh(component);
+        animates.Refresh(component);
+    }
 
     internal void ComponentRemoved(Component component) => Track(component, present: false);
 
@@ -162,17 +164,9 @@ public sealed class Scene
     }
 
     /// <summary>Starts the components in play whose start is still due.</summary>
-    internal void StartDue()
-    {
-        if (!startMayBeDue)
-        {
-            return;
-        }
-        startMayBeDue = false;
-        starts.Walk(this, 0);
-    }
+    internal void StartDue() => starts.Walk(this, 0);
 
-    /// <summary>Every component in play with per-frame work takes its step.</summary>
+    /// <summary>Every script in play with per-frame work that could act now takes its step.</summary>
     internal void UpdateScripts() => updates.Walk(this, 0);
 
     /// <summary>The animators in play advance by the frame's scaled delta.</summary>

@@ -7,7 +7,7 @@ namespace Emberwake.Platform;
 /// Base of the game's scripts. The engine calls the overridable steps below, each inside its error guard:
 /// a failing call is logged and skipped, and the next frame or contact tries again.
 /// </summary>
-public abstract class Script : Component, IStartRole, IUpdateRole
+public abstract class Script : Component
 {
     // The kinds of script whose Update is this base one, learned from the first script of each kind that ran
     // it: a later script of such a kind leaves the update walk at its first step, shown or not.
@@ -16,10 +16,17 @@ public abstract class Script : Component, IStartRole, IUpdateRole
     // True once the script is known to have no per-frame work of its own: it leaves the update walk.
     private bool noUpdate;
 
+    /// <summary>Where the script stands in its scene's start and update walks.</summary>
+    internal int StartSlot = -1;
+    internal int UpdateSlot = -1;
+
     protected Script() => noUpdate = KindsWithoutUpdate.ContainsKey(GetType());
 
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public bool Started { get; private set; }
+
+    /// <summary>True while the script rests until it is touched (<see cref="RestUntilTouched"/>).</summary>
+    internal bool Resting { get; private set; }
 
     protected Scene Scene => GameObject.Scene;
 
@@ -48,6 +55,13 @@ public abstract class Script : Component, IStartRole, IUpdateRole
         noUpdate = true;
         KindsWithoutUpdate.TryAdd(GetType(), true);
     }
+
+    /// <summary>
+    /// For a script whose <see cref="Update"/> can act only while something touches it: its updates stop until a
+    /// trigger contact begins on its object (heard before that frame's updates) or the object comes back into
+    /// play. Call it from <see cref="Update"/> when nothing touches; the frame then passes the script by.
+    /// </summary>
+    protected void RestUntilTouched() => SetResting(true);
 
     protected virtual void OnEnable()
     {
@@ -116,16 +130,14 @@ public abstract class Script : Component, IStartRole, IUpdateRole
 
     protected static void Destroy(Component target) => target.GameObject.RemoveComponent(target);
 
-    protected internal sealed override void EnterPlay()
-    {
-        if (!Started)
-        {
-            GameObject.Scene.NoteStartDue();
-        }
-        Guard(Callback.OnEnable, null);
-    }
+    protected internal sealed override void EnterPlay() => Guard(Callback.OnEnable, null);
 
-    protected internal sealed override void LeavePlay() => Guard(Callback.OnDisable, null);
+    protected internal sealed override void LeavePlay()
+    {
+        // Whatever kept it resting ended with its play (its contacts end as it leaves): back in play, it updates.
+        Resting = false;
+        Guard(Callback.OnDisable, null);
+    }
 
     /// <summary>Runs <see cref="Start"/> if the script is in play and has not started; true when it may hear calls.</summary>
     internal bool EnsureStarted()
@@ -133,29 +145,38 @@ public abstract class Script : Component, IStartRole, IUpdateRole
         if (InPlay && !Started)
         {
             Started = true;
+            GameObject.Scene.ReadinessChanged(this);
             Guard(Callback.Start, null);
         }
         return InPlay;
     }
 
-    /// <summary>The start walk: starts the script if it is in play; once started it leaves the walk.</summary>
-    bool IFrameRole<IStartRole>.Step(float delta)
-    {
-        EnsureStarted();
-        return Started;
-    }
-
-    /// <summary>The update walk: the script's step of the frame, when it is in play and has started; one without an Update of its own leaves the walk.</summary>
-    bool IFrameRole<IUpdateRole>.Step(float delta)
+    /// <summary>
+    /// The update walk's step: the script's Update, when it is in play and has started; true for one without an
+    /// Update of its own (it leaves the walk). The call is made here directly rather than through
+    /// <see cref="Guard"/>: it runs for every updating script every frame.
+    /// </summary>
+    internal bool UpdateStep()
     {
         if (InPlay && Started)
         {
-            Guard(Callback.Update, null);
+            try
+            {
+                Update();
+            }
+            catch (Exception error)
+            {
+                Engine.Errors.Report(error, this, CallbackNames[(int)Callback.Update]);
+            }
         }
         return noUpdate;
     }
 
-    internal void DeliverTriggerBegin(Collider other) => Guard(Callback.TriggerBegin, other);
+    internal void DeliverTriggerBegin(Collider other)
+    {
+        SetResting(false);
+        Guard(Callback.TriggerBegin, other);
+    }
 
     internal void DeliverTriggerStay(Collider other) => Guard(Callback.TriggerStay, other);
 
@@ -174,7 +195,6 @@ public abstract class Script : Component, IStartRole, IUpdateRole
             switch (callback)
             {
                 case Callback.Start: Start(); break;
-                case Callback.Update: Update(); break;
                 case Callback.OnEnable: OnEnable(); break;
                 case Callback.OnDisable: OnDisable(); break;
                 case Callback.TriggerBegin: OnTriggerBegin(other!); break;
@@ -188,6 +208,15 @@ public abstract class Script : Component, IStartRole, IUpdateRole
         catch (Exception error)
         {
             Engine.Errors.Report(error, this, CallbackNames[(int)callback]);
+        }
+    }
+
+    private void SetResting(bool value)
+    {
+        if (Resting != value)
+        {
+            Resting = value;
+            GameObject.Scene.ReadinessChanged(this);
         }
     }
 

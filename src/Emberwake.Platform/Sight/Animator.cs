@@ -4,11 +4,14 @@ namespace Emberwake.Platform;
 /// An animation state machine driven by named float, bool and trigger parameters. The engine advances it
 /// once per frame after the scripts; a trigger stays set until a transition uses it.
 /// </summary>
-public sealed class Animator : Component, IAnimateRole
+public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+
+    /// <summary>Where the animator stands in its scene's animate walk.</summary>
+    internal int WalkSlot = -1;
 
     /// <summary>The controller's name in the content's animation files.</summary>
     [SceneField("controller")]
@@ -37,16 +40,7 @@ public sealed class Animator : Component, IAnimateRole
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
-    bool IFrameRole<IAnimateRole>.Step(float delta)
-    {
-        if (InPlay)
-        {
-            Advance(delta);
-        }
-        return false;
-    }
-
-    private void Advance(float delta)
+    internal void Advance(float delta)
     {
         var controller = ControllerData;
         if (controller is null || controller.States.Count == 0)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Emberwake.Platform.Tests.Physics;
+
 namespace Emberwake.Platform.Tests.Core;
 
 /// <summary>What the frame's start and update walks do when a script changes the scene in the middle of one.</summary>
@@ -44,22 +47,33 @@ public class FrameWalkTests
         protected override void Start() => Calls.Add("StartsOnly.start");
     }
 
-    /// <summary>A component that is no script and takes two roles; it leaves the animate walk after its second step there.</summary>
-    private sealed class Metronome : Component, IUpdateRole, IAnimateRole
+    /// <summary>A script that can act only while touched: with nothing on it, it rests until a contact begins.</summary>
+    private sealed class Sentry : Script
     {
         public List<string> Calls = [];
-        private int beats;
+        private int touching;
 
-        bool IFrameRole<IUpdateRole>.Step(float delta)
+        protected override void OnTriggerBegin(Collider other)
         {
-            Calls.Add("metronome.update");
-            return false;
+            touching++;
+            Calls.Add("sentry.begin");
         }
 
-        bool IFrameRole<IAnimateRole>.Step(float delta)
+        protected override void OnTriggerEnd(Collider other)
         {
-            Calls.Add("metronome.animate");
-            return ++beats == 2;
+            touching--;
+            Calls.Add("sentry.end");
+        }
+
+        protected override void Update()
+        {
+            if (touching == 0)
+            {
+                Calls.Add("sentry.rests");
+                RestUntilTouched();
+                return;
+            }
+            Calls.Add("sentry.update");
         }
     }
 
@@ -161,24 +175,52 @@ public class FrameWalkTests
         Assert.Equal(["InheritsUpdate.start", "StartsOnly.start", "InheritsUpdate.update", "InheritsUpdate.update"], calls);
     }
 
+    /// <summary>
+    /// A sentry area between a and b, and a body that floats through it: the resting sentry is passed by until the
+    /// contact begins, updates in its place in scene order while touched (from the frame of the begin on), rests
+    /// again after the end, and updates once more when it comes back into play.
+    /// </summary>
     [Fact]
-    public void A_component_that_takes_roles_is_walked_at_each_role_s_place_in_scene_order_until_it_has_no_more()
+    public void A_script_resting_until_touched_is_passed_by_and_wakes_in_its_place_when_a_contact_begins()
     {
         var calls = new List<string>();
         var test = TestEngine.Run("s", scene =>
         {
             Add(scene, "a", calls);
-            scene.CreateObject("m").AddComponent(new Metronome { Calls = calls });
+            Build.Box(scene, "sentry", Vector2.Zero, Vector2.One, trigger: true).AddComponent(new Sentry { Calls = calls });
             Add(scene, "b", calls);
+            Build.Body(Build.Box(scene, "mover", new Vector2(-3, 0), Vector2.One), velocity: new Vector2(5, 0));
         });
+        var frames = new List<string>();
+        void Run(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                test.Steps(1);
+                var frame = string.Join(' ', calls);
+                calls.Clear();
+                if (frames.Count == 0 || frames[^1] != frame)
+                {
+                    frames.Add(frame);
+                }
+            }
+        }
 
-        test.Frames(3);
+        Run(80);
+        Named(test.Scene, "sentry").SetActive(false);
+        Named(test.Scene, "sentry").SetActive(true);
+        Run(3);
 
         Assert.Equal(
         [
-            "a.start", "b.start", "a.update", "metronome.update", "b.update", "metronome.animate",
-            "a.update", "metronome.update", "b.update", "metronome.animate",
-            "a.update", "metronome.update", "b.update",
-        ], calls);
+            "a.start b.start a.update sentry.rests b.update",
+            "a.update b.update",
+            "sentry.begin a.update sentry.update b.update",
+            "a.update sentry.update b.update",
+            "sentry.end a.update sentry.rests b.update",
+            "a.update b.update",
+            "a.update sentry.rests b.update",
+            "a.update b.update",
+        ], frames);
     }
 }
