@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Emberwake.Game;
 using Emberwake.Platform;
 
@@ -42,9 +44,14 @@ public sealed class LightField
     public static readonly Vector3 LiftedAmbient = new(0.085f, 0.085f, 0.11f);
 
     private readonly Dictionary<Light, int> index = [];
+    private readonly Dictionary<Light, LightMemory> memory = [];
+    private readonly List<Light> near = [];
     private readonly SceneDrawIndex where;
     private LightSpot[] spots = new LightSpot[64];
     private Scene? scene;
+    // Counts the updates, and the real seconds since the scene's first: when each light was last looked at.
+    private int looks;
+    private double clock;
 
     /// <param name="where">The index of the scene's lights to follow; the renderer shares its own.</param>
     public LightField(SceneDrawIndex? where = null) => this.where = where ?? new SceneDrawIndex();
@@ -71,8 +78,17 @@ public sealed class LightField
 
     public ref readonly LightSpot this[int i] => ref spots[i];
 
-    /// <summary>Follows the scene's lights over <paramref name="seconds"/> of real time; a new scene starts with its lights as they are.</summary>
-    public void Update(Scene? current, float seconds)
+    /// <summary>Follows every light of the scene over <paramref name="seconds"/> of real time; a new scene starts with its lights as they are.</summary>
+    public void Update(Scene? current, float seconds) => Update(current, seconds, null);
+
+    /// <summary>
+    /// Follows the lights that can reach the world rectangle from <paramref name="lower"/> to <paramref name="upper"/>
+    /// (the view), as <see cref="Update(Scene?, float)"/> follows them all. A light out of it is not looked at; when
+    /// it comes back, its easing is caught up over the time it was away, so it shows as if followed all along.
+    /// </summary>
+    public void Update(Scene? current, float seconds, Vector2 lower, Vector2 upper) => Update(current, seconds, (lower, upper));
+
+    private void Update(Scene? current, float seconds, (Vector2 Lower, Vector2 Upper)? view)
     {
         var fresh = !ReferenceEquals(current, scene);
         var lift = Math.Clamp(Lift, 0, 1);
@@ -81,21 +97,31 @@ public sealed class LightField
         {
             scene = current;
             index.Clear();
+            memory.Clear();
             Count = 0;
+            clock = 0;
         }
+        looks++;
         for (var i = 0; i < Count; i++)
         {
             spots[i].Live = false;
         }
         where.Follow(current);
-        var lights = where.Lights;
+        IReadOnlyList<Light> lights = where.Lights;
+        // Room for every light of the scene once, so looking at lights never allocates as the view moves.
+        memory.EnsureCapacity(lights.Count);
+        if (view is var (lower, upper))
+        {
+            near.Clear();
+            where.CollectLights(lower, upper, near);
+            lights = near;
+        }
         for (var i = 0; i < lights.Count; i++)
         {
-            if (lights[i].InPlay)
-            {
-                Follow(lights[i], fresh);
-            }
+            Look(lights[i], fresh);
         }
+        PutAwayUnlooked();
+        clock += seconds;
         Ease(seconds);
     }
 
@@ -126,27 +152,98 @@ public sealed class LightField
     /// <summary>What a spot adds to the light map at its full part.</summary>
     public static Vector3 MapValue(in LightSpot spot) => spot.Strength * (spot.Level * MapShare);
 
-    private void Follow(Light light, bool fresh)
+    /// <summary>
+    /// Looks at a light that can reach the view. One in play is followed: a light looked at without a break eases
+    /// in from nothing as it comes into play, as one in a new scene starts as it is; one coming back into view
+    /// takes up the state it left with (or, never seen, the one it had at the scene's start), caught up over
+    /// the time it was away.
+    /// </summary>
+    private void Look(Light light, bool fresh)
     {
+        ref var remembered = ref CollectionsMarshal.GetValueRefOrAddDefault(memory, light, out var known);
+        if (!known)
+        {
+            remembered = new LightMemory { LookedAt = -1, Level = 1, AwayFrom = double.NegativeInfinity };
+        }
+        var unbroken = fresh || remembered.LookedAt == looks - 1;
+        remembered.LookedAt = looks;
         if (!index.TryGetValue(light, out var at))
         {
+            var level = fresh ? 1 : unbroken ? 0 : CaughtUpLevel(light, remembered);
+            if (!light.InPlay && (unbroken || level <= 0))
+            {
+                // Seen dark: should it come into play out of view, it rises from nothing from here on.
+                remembered.Level = 0;
+                remembered.AwayFrom = clock;
+                return;
+            }
             if (Count == spots.Length)
             {
                 Array.Resize(ref spots, spots.Length * 2);
             }
             at = Count++;
             index.Add(light, at);
-            spots[at] = new LightSpot { Source = light, Level = fresh ? 1 : 0 };
-            spots[at].Strength = Target(light, AreaOf(light));
+            var area = AreaOf(light);
+            var target = Target(light, area);
+            spots[at] = new LightSpot
+            {
+                Source = light,
+                Level = level,
+                Centre = area is null ? DrawnPlace.Of(light) : AreaCentre(area),
+                Radius = light.Radius,
+                Area = area is null ? 0 : area.Area.HalfSize.X,
+                Target = target,
+                Strength = unbroken || remembered.Level <= 0 ? target : remembered.Strength + (target - remembered.Strength) * EaseShare(clock - remembered.AwayFrom),
+            };
         }
+        if (light.InPlay)
+        {
+            Follow(light, at);
+        }
+    }
+
+    /// <summary>How far a light away from the view since <see cref="LightMemory.AwayFrom"/> has eased towards its state of now.</summary>
+    private float CaughtUpLevel(Light light, in LightMemory remembered)
+    {
+        var away = (float)Math.Min(clock - remembered.AwayFrom, 3600);
+        var slower = Calm ? 3 : 1;
+        return light.InPlay && Shines(light)
+            ? MathF.Min(1, remembered.Level + away / (RiseTime * slower))
+            : MathF.Max(0, remembered.Level - away / (FallTime * slower));
+    }
+
+    /// <summary>The part of a change that a light's colour has followed after so many seconds: all of it, or slowly for calmer light.</summary>
+    private float EaseShare(double seconds) => Calm ? 1 - MathF.Exp(-(float)Math.Min(seconds, 3600) / CalmTime) : 1;
+
+    /// <summary>A light that was not looked at this time has left the view: it is kept as it was, to be caught up when it comes back.</summary>
+    private void PutAwayUnlooked()
+    {
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            var spot = spots[i];
+            ref var remembered = ref CollectionsMarshal.GetValueRefOrNullRef(memory, spot.Source);
+            if (remembered.LookedAt != looks)
+            {
+                Forget(i);
+                remembered.Level = spot.Level;
+                remembered.Strength = spot.Strength;
+                remembered.AwayFrom = clock;
+            }
+        }
+    }
+
+    private void Follow(Light light, int at)
+    {
         ref var spot = ref spots[at];
-        spot.Live = light.Radius > 0 && light.Intensity > 0;
+        spot.Live = Shines(light);
         var area = AreaOf(light);
         spot.Area = area is null ? 0 : area.Area.HalfSize.X;
         spot.Centre = area is null ? DrawnPlace.Of(light) : AreaCentre(area);
         spot.Radius = light.Radius;
         spot.Target = Target(light, area);
     }
+
+    private static bool Shines(Light light) => light.Radius > 0 && light.Intensity > 0;
 
     /// <summary>The light's colour times its intensity, held to a glint when it is no light area.</summary>
     private static Vector3 Target(Light light, CircleCollider? area)
@@ -177,7 +274,7 @@ public sealed class LightField
     private void Ease(float seconds)
     {
         var slower = Calm ? 3 : 1;
-        var follow = Calm ? 1 - MathF.Exp(-seconds / CalmTime) : 1;
+        var follow = EaseShare(seconds);
         for (var i = 0; i < Count; i++)
         {
             ref var spot = ref spots[i];
@@ -200,6 +297,11 @@ public sealed class LightField
 
     private void Forget(int at)
     {
+        ref var remembered = ref CollectionsMarshal.GetValueRefOrNullRef(memory, spots[at].Source);
+        if (!Unsafe.IsNullRef(ref remembered))
+        {
+            remembered.Level = 0;
+        }
         index.Remove(spots[at].Source);
         var last = --Count;
         if (at != last)

@@ -9,18 +9,23 @@ namespace Emberwake.Desktop;
 /// pictures of tile grids that nothing can move (no script, body or animator on them or above them) are
 /// taken from their chunks as they are; any other picture is taken from its chunk only while its
 /// transform is as it was at the build, and looked at wherever it is once it has moved. A frame so visits
-/// the chunks the view overlaps and the pictures that moved, not the rest of the level. The lights are
-/// kept in a list of their own.
+/// the chunks the view overlaps and the pictures that moved, not the rest of the level. The lights go into
+/// chunks of their own in the same way, so the light field follows only the lights that can reach the view.
 /// </summary>
 public sealed class SceneDrawIndex
 {
     /// <summary>World units a chunk spans each way.</summary>
     public const int ChunkSize = 8;
 
+    /// <summary>World units a light is drawn off its own place at most: a carried item is drawn at the hand.</summary>
+    private const float HandMargin = 2;
+
     private readonly Dictionary<(int X, int Y), List<Entry>> chunks = [];
     private readonly List<Entry> loose = [];
     private readonly Dictionary<(int X, int Y), List<int>> looseChunks = [];
     private readonly List<Light> lights = [];
+    private readonly List<(Light Light, Transform Transform, int Version)> lightPlaces = [];
+    private readonly Dictionary<(int X, int Y), List<int>> lightChunks = [];
     private readonly Func<SpriteRenderer, Vector2> halfSize;
     private Scene? scene;
     private int objectCount = -1;
@@ -36,6 +41,9 @@ public sealed class SceneDrawIndex
     /// ties of sorting order, and the version of its transform when the index was built.
     /// </summary>
     public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex, int Version);
+
+    /// <summary>How far past its place the farthest-reaching light (or light area) reaches, in world units, with a margin for a carrying hand.</summary>
+    public float LightReach { get; private set; }
 
     /// <summary>Every light of the scene, in scene order.</summary>
     public IReadOnlyList<Light> Lights => lights;
@@ -57,7 +65,10 @@ public sealed class SceneDrawIndex
         loose.Clear();
         looseChunks.Clear();
         lights.Clear();
+        lightPlaces.Clear();
+        lightChunks.Clear();
         Reach = 0;
+        LightReach = 0;
         if (current is null)
         {
             return;
@@ -71,7 +82,7 @@ public sealed class SceneDrawIndex
             {
                 if (components[c] is Light light)
                 {
-                    lights.Add(light);
+                    AddLight(light);
                 }
                 else if (components[c] is SpriteRenderer sprite && !UiLayout.IsInterface(target))
                 {
@@ -130,6 +141,56 @@ public sealed class SceneDrawIndex
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Adds the lights that may reach into the world rectangle: those standing in the chunks it overlaps (grown
+    /// by <see cref="LightReach"/>), and every light that has moved since the build, wherever it is now.
+    /// </summary>
+    public void CollectLights(Vector2 lower, Vector2 upper, List<Light> into)
+    {
+        for (var i = 0; i < lightPlaces.Count; i++)
+        {
+            if (lightPlaces[i].Transform.Version != lightPlaces[i].Version)
+            {
+                into.Add(lightPlaces[i].Light);
+            }
+        }
+        var from = Chunk(lower - new Vector2(LightReach));
+        var to = Chunk(upper + new Vector2(LightReach));
+        for (var y = from.Y; y <= to.Y; y++)
+        {
+            for (var x = from.X; x <= to.X; x++)
+            {
+                if (lightChunks.TryGetValue((x, y), out var standing))
+                {
+                    for (var i = 0; i < standing.Count; i++)
+                    {
+                        var place = lightPlaces[standing[i]];
+                        if (place.Transform.Version == place.Version)
+                        {
+                            into.Add(place.Light);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A light goes into the chunk of its place. Its reach is its own radius or its light area's, whichever is
+    /// farther, as the scene gave them (the game changes neither while it plays), and a margin for the shift
+    /// of an item drawn at a carrying hand.
+    /// </summary>
+    private void AddLight(Light light)
+    {
+        var area = light.GameObject.GetComponent<CircleCollider>();
+        var reach = MathF.Max(light.Radius, area is null ? 0 : area.Radius + area.Offset.Length()) + HandMargin;
+        LightReach = MathF.Max(LightReach, reach);
+        var place = light.Transform.Position;
+        ChunkList(lightChunks, Chunk(new Vector2(place.X, place.Y))).Add(lightPlaces.Count);
+        lightPlaces.Add((light, light.Transform, light.Transform.Version));
+        lights.Add(light);
     }
 
     /// <summary>A tile's picture that nothing can move: laid by a tile grid, with no script, body, animator, hand or stash on it or above it.</summary>

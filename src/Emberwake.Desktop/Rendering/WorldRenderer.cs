@@ -123,9 +123,11 @@ public sealed class WorldRenderer : IDisposable
         shapes.Follow(scene, hasPicture, heightOf, namesStarting);
         feedback.Update(scene, seconds);
         index.Follow(scene);
-        Lights.Update(scene, seconds);
-
         var reach = new Vector2(PictureWidth, PictureHeight) / (2f * View.PixelsPerUnit);
+        // Only the lights that can reach the picture are followed; which light keeps her alive is the game's
+        // own reckoning, so what the drawing leaves out never changes play.
+        Lights.Update(scene, seconds, View.Centre - reach, View.Centre + reach);
+
         queue.Collect(index, View.Centre - reach, View.Centre + reach);
         unlit.CollectUnlit(queue);
         BeginTextureMode(world);

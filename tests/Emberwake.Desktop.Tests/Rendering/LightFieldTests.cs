@@ -137,6 +137,63 @@ public class LightFieldTests
         engine.Shutdown();
     }
 
+    public static TheoryData<string, bool> AwayCases => new()
+    {
+        { "nothing", false },
+        { "nothing", true },
+        { "colour", false },
+        { "colour", true },
+        { "hidden", false },
+        { "hidden", true },
+        { "shown", false },
+        { "shown", true },
+    };
+
+    /// <summary>
+    /// The view leaves a lamp for 1.5 s and comes back, while a field that follows every light looks on: whatever
+    /// the lamp did as the view left (nothing, a new colour, hidden, shown), back in view it shows as the full
+    /// field shows it, with or without calmer light; and away, it is not followed at all.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AwayCases))]
+    public void A_light_out_of_view_is_not_followed_and_comes_back_as_if_it_had_been(string change, bool calm)
+    {
+        var engine = SceneOf.Start(scene => Lamp(scene, "lamp", Vector2.Zero, active: change != "shown"));
+        var lamp = engine.ActiveScene!.FindById("lamp")!;
+        var full = new LightField { Calm = calm };
+        var culled = new LightField { Calm = calm };
+        void Both(Vector2 viewAt)
+        {
+            full.Update(engine.ActiveScene, Frame);
+            culled.Update(engine.ActiveScene, Frame, viewAt - new Vector2(10, 6), viewAt + new Vector2(10, 6));
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            Both(Vector2.Zero);
+        }
+        Assert.Equal(full.At(Vector2.Zero), culled.At(Vector2.Zero));
+
+        switch (change)
+        {
+            case "colour": lamp.GetComponent<Light>()!.Color = new Color(0.2f, 0.4f, 1, 1); break;
+            case "hidden": lamp.SetActive(false); break;
+            case "shown": lamp.SetActive(true); break;
+        }
+        for (var i = 0; i < 90; i++)
+        {
+            Both(new Vector2(100, 0));
+            Assert.Equal(0, culled.Count);
+        }
+        Both(Vector2.Zero);
+
+        var seen = full.At(Vector2.Zero);
+        var shown = culled.At(Vector2.Zero);
+        Assert.Equal(seen.X, shown.X, 2);
+        Assert.Equal(seen.Y, shown.Y, 2);
+        Assert.Equal(seen.Z, shown.Z, 2);
+        engine.Shutdown();
+    }
+
     private static List<float> Follow(LightField field, Scene? scene, int frames)
     {
         var levels = new List<float>();
