@@ -5,6 +5,9 @@ namespace Emberwake.Desktop;
 /// <summary>What the player's devices report at the moment: held keys and buttons, and the pointers that are down.</summary>
 public interface IInputDevices
 {
+    /// <summary>Reads the window's events for this frame, the devices' with them; once a frame, before anything asks.</summary>
+    void Poll() => Raylib_cs.Raylib.PollInputEvents();
+
     bool IsDown(DeviceInput input);
 
     /// <summary>How many pointers (the mouse's left button, or each finger) are down now.</summary>

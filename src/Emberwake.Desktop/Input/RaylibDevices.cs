@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwake.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,13 +8,38 @@ namespace Emberwake.Desktop;
 /// <summary>
 /// The window's keyboard, mouse, touch screen and gamepads through Raylib. Fingers, when the platform
 /// reports any, are the pointers (each its own); otherwise the mouse's left button is pointer 0.
-/// Every connected gamepad counts.
+/// Every connected gamepad counts. A click that came and went within one read of the window's events, which
+/// Raylib cannot show, is heard from the X server's raw button events where there are any
+/// (<see cref="RawButtons"/>).
 /// </summary>
-public sealed class RaylibDevices : IInputDevices
+public sealed class RaylibDevices : IInputDevices, IDisposable
 {
     private const int Gamepads = 4;
     private const float StickThreshold = 0.5f;
+    private readonly RawButtons? raw;
+    private readonly UnseenPresses unseen = new();
     private int lastPad = -1;
+    private bool rawDown;
+    private bool unseenClick;
+
+    /// <summary>Opens the raw button events once the window is open; without them, says so once in the log.</summary>
+    public RaylibDevices(EngineLog log)
+    {
+        raw = RawButtons.Open(out var problem);
+        if (raw is null)
+        {
+            log.Info($"quick clicks: {problem}, so a click counts only once it lasts into a frame");
+        }
+    }
+
+    public void Poll()
+    {
+        PollInputEvents();
+        var presses = raw?.Read(ref rawDown) ?? 0;
+        // Another window's clicks are heard as well: only one on the game's window, while it has the focus, is the game's.
+        unseenClick = unseen.Read(presses, rawDown, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left))
+            && IsWindowFocused() && IsCursorOnScreen() && GetTouchPointCount() == 0;
+    }
 
     public int PointerCount
     {
@@ -28,11 +54,12 @@ public sealed class RaylibDevices : IInputDevices
         GetTouchPointCount() > 0 ? (GetTouchPointId(index) + 1, GetTouchPosition(index)) : (0, GetMousePosition());
 
     // Raylib keeps only the state at the end of the frame's events, so a press and release that came
-    // between two frames shows as a press or a release edge with the button up.
+    // between two frames shows as a press or a release edge with the button up, or, both within one read, as
+    // nothing but the raw press.
     public bool ClickedBetweenFrames(out Vector2 position)
     {
         position = GetMousePosition();
-        return GetTouchPointCount() == 0 && !IsMouseButtonDown(MouseButton.Left)
+        return unseenClick || GetTouchPointCount() == 0 && !IsMouseButtonDown(MouseButton.Left)
             && (IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left));
     }
 
@@ -66,6 +93,8 @@ public sealed class RaylibDevices : IInputDevices
             PadButtons.Style = PadButtons.StyleOf(GetGamepadName_(pad));
         }
     }
+
+    public void Dispose() => raw?.Dispose();
 
     private static bool IsPadDown(int pad, DeviceInput input)
     {

@@ -12,7 +12,7 @@ namespace Emberwake.Desktop;
 public sealed class MenuView : IWindowPart
 {
     /// <summary>On the title the menu starts under the scene's emblem, in interface units from the top.</summary>
-    private const float TitleMenuTop = 404;
+    internal const float TitleMenuTop = 404;
     private const float VersionMargin = 10;
 
     private static readonly Color Shade = new(0, 0, 0, 170);

@@ -24,7 +24,7 @@ public static class WindowGame
     public const string FirstLevel = "Level 1";
 
     /// <summary>Plays until the window closes or the frame count is reached; the exit code (0 when all went well).</summary>
-    public static int Run(WindowOptions options, ISceneCatalog scenes) => Run(options, scenes, _ => new RaylibDevices(), Console.Out);
+    public static int Run(WindowOptions options, ISceneCatalog scenes) => Run(options, scenes, engine => new RaylibDevices(engine.Log), Console.Out);
 
     /// <param name="devices">The player's devices for this engine (tests hand in scripted ones).</param>
     /// <param name="gameOutput">Where the game's log goes.</param>
@@ -61,7 +61,8 @@ public static class WindowGame
         {
             GameDoor.For(engine).Happened += device.Play;
         }
-        var input = new DesktopInput(devices(engine), BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
+        var playerDevices = devices(engine);
+        var input = new DesktopInput(playerDevices, BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
         var windowSettings = new WindowSettings(session, audio);
 
@@ -116,7 +117,7 @@ public static class WindowGame
             }
             else
             {
-                exitCode = Play(options, engine, window, tools, session);
+                exitCode = Play(options, engine, window, tools, session, playerDevices);
                 if (exitCode == 0 && options.Hash)
                 {
                     gameOutput.WriteLine(StateHash.Of(engine));
@@ -132,12 +133,13 @@ public static class WindowGame
             }
         }
         engine.Shutdown();
+        (playerDevices as IDisposable)?.Dispose();
         audio.Dispose();
         CloseWindow();
         return exitCode;
     }
 
-    private static int Play(WindowOptions options, Engine engine, WindowParts parts, WindowTools tools, PlayerSession session)
+    private static int Play(WindowOptions options, Engine engine, WindowParts parts, WindowTools tools, PlayerSession session, IInputDevices devices)
     {
         // Vsync paces the loop where the display offers it; without it (a virtual display) the loop waits out
         // the frame itself. The wait is outside the measured work of the frame. An unpaced run waits for neither.
@@ -152,7 +154,7 @@ public static class WindowGame
         {
             // The devices are read as late as can be, after the wait for the frame's turn and right before the
             // game steps: what the player did during the wait shows in this frame, not in the next.
-            PollInputEvents();
+            devices.Poll();
             var now = clock.Elapsed.TotalSeconds;
             frame.WallDelta = now - lastRead;
             lastRead = now;
