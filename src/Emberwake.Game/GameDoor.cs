@@ -99,6 +99,26 @@ public sealed class GameDoor
     /// <summary>True while the living character is off the ground (a jump, a fall).</summary>
     public bool Airborne => Know() is not null && character is { isGrounded: false, death: false };
 
+    /// <summary>
+    /// For the level maker's view: the path of the lower leading corner of the character's box, one point a
+    /// physics step from where it is now, of a jump from where it stands (or the flight it is in) running
+    /// <paramref name="direction"/> (-1 left, 1 right, 0 straight up) at its walking speed, until it meets
+    /// something solid; the number of points filled, 0 outside a level or once the dark has taken it.
+    /// </summary>
+    public int JumpPath(float direction, Span<System.Numerics.Vector2> path) =>
+        Know() is not null && character is { IsDestroyed: false } ? JumpReach.Path(character, direction, path) : 0;
+
+    /// <summary>
+    /// For the level maker's view: where the torch or key in the character's hand lands if the interact action
+    /// dropped it now, and the solid shapes it falls through on the way (as many as <paramref name="grates"/>
+    /// holds); null when that action would drop nothing.
+    /// </summary>
+    public DropLanding? DropLanding(Span<ColliderArea> grates, out int grateCount)
+    {
+        grateCount = 0;
+        return Know() is not null && character is { IsDestroyed: false } ? DropReach.Landing(character, grates, out grateCount) : null;
+    }
+
     /// <summary>True while light reaches the character.</summary>
     public bool InLight => Know() is not null && character is { inlightrange: true };
 

@@ -10,7 +10,9 @@ namespace Emberwake.Desktop.Tools;
 /// <summary>
 /// The level maker's view of what the game sees (F3, or --debug): every collider drawn over the world, solid
 /// ones, triggers and the "light" areas each in their own colour; the names and ids of the objects under the
-/// mouse; the player's light timer; and the frame time and the work of the frame, with their 99th percentiles.
+/// mouse; the player's light timer; where her jump reaches and where the item in her hand would land if
+/// dropped now (<see cref="ReachOverlay"/>); and the frame time and the work of the frame, with their 99th
+/// percentiles.
 /// </summary>
 public sealed class DebugView
 {
@@ -21,11 +23,14 @@ public sealed class DebugView
     private static readonly Color Panel = new(0, 0, 0, 190);
     private const int MaxHovered = 4;
 
-    private readonly OverlayLine[] lines = [new(), new(), new()];
-    private readonly OverlayLine[] legend = [new(), new(), new()];
+    private static readonly Color[] LegendColours = [Solid, Trigger, Light, ReachOverlay.Jump, ReachOverlay.Drop];
+
+    private readonly OverlayLine[] lines = [new(), new(), new(), new(), new()];
+    private readonly OverlayLine[] legend = [new(), new(), new(), new(), new()];
     private readonly OverlayLine[] hovered = [new(), new(), new(), new()];
     private readonly GameObject?[] hoveredObjects = new GameObject?[MaxHovered];
 
+    private readonly ReachOverlay reaches = new();
     private readonly Font font;
 
     public DebugView(Font font)
@@ -34,6 +39,8 @@ public sealed class DebugView
         legend[0].Add("solid");
         legend[1].Add("trigger");
         legend[2].Add("light area");
+        legend[3].Add("jump reach");
+        legend[4].Add("drop lands");
     }
 
     public bool On { get; set; }
@@ -55,6 +62,12 @@ public sealed class DebugView
         {
             var mouseWorld = view.PictureToWorld(box.WindowToPicture(mouse, view.PictureWidth, view.PictureHeight));
             hoveredCount = DrawColliders(scene, view, box, mouseWorld);
+            reaches.Draw(GameDoor.For(scene.Engine), view, box, lines[3], lines[4]);
+        }
+        else
+        {
+            lines[3].Clear();
+            lines[4].Clear();
         }
         Describe(scene);
         var y = top + 8;
@@ -71,7 +84,7 @@ public sealed class DebugView
         var x = 12f;
         for (var i = 0; i < legend.Length; i++)
         {
-            legend[i].Draw(font, new Vector2(x, y + lines.Length * size * 1.25f), size, i == 0 ? Solid : i == 1 ? Trigger : Light);
+            legend[i].Draw(font, new Vector2(x, y + lines.Length * size * 1.25f), size, LegendColours[i]);
             x += legend[i].Measure(font, size).X + size;
         }
         for (var i = 0; i < hoveredCount; i++)
@@ -163,7 +176,8 @@ public sealed class DebugView
         }
     }
 
-    private static Vector2 ToWindow(WorldView view, Letterbox box, Vector2 world)
+    /// <summary>Where a point of the world shows in the window.</summary>
+    internal static Vector2 ToWindow(WorldView view, Letterbox box, Vector2 world)
     {
         var picture = view.WorldToPicture(world);
         return new Vector2(box.X + picture.X * box.Width / view.PictureWidth, box.Y + picture.Y * box.Height / view.PictureHeight);

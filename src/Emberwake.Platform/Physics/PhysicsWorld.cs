@@ -19,6 +19,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
+    /// <summary>How far apart two boxes come to rest on each other: Aether gives every box a thin skin, and skins meet.</summary>
+    public static float BoxGap => 2 * nkast.Aether.Physics2D.Settings.PolygonRadius;
+
     private readonly Scene scene;
     // Gravity is applied per body, scaled by its gravityScale, so the world itself has none.
     private readonly World world = new(AetherVector2.Zero);
@@ -26,6 +29,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerContacts triggers = new();
     private readonly CircleShape probe = new(1f, 0f);
     private readonly QueryReportFixtureDelegate probeQuery;
+    private Shape probeShape;
+    private Body? probeOwnBody;
     private AetherTransform probePlace;
     private LayerMask probeMask;
     private AABB probeBox;
@@ -38,6 +43,7 @@ public sealed class PhysicsWorld : IDisposable
         this.scene = scene;
         bodies = new PhysicsBodies(world);
         probeQuery = ProbeFixture;
+        probeShape = probe;
     }
 
     /// <summary>How far the clock is between the last physics step and the next, 0 to 1, for smooth drawing.</summary>
@@ -101,6 +107,37 @@ public sealed class PhysicsWorld : IDisposable
         var box = new AABB((centre - reach).ToAether(), (centre + reach).ToAether());
         probeBox = box;
         world.QueryAABB(probeQuery, ref box);
+        return probeHit;
+    }
+
+    /// <summary>
+    /// Whether the collider, moved by <paramref name="displacement"/> from where it stands, would touch a solid
+    /// shape (not a trigger area) of another body, by the test Aether's contacts use: for a tool that looks
+    /// where a body can go. False for a collider that is not in the world.
+    /// </summary>
+    public bool SolidTouches(Collider collider, Vector2 displacement)
+    {
+        if (disposed)
+        {
+            return false;
+        }
+        ApplyPending();
+        if (collider.Fixture is not { } own)
+        {
+            return false;
+        }
+        var place = own.Body.GetTransform();
+        place.p += displacement.ToAether();
+        own.Shape.ComputeAABB(out var box, ref place, 0);
+        probeShape = own.Shape;
+        probeOwnBody = own.Body;
+        probePlace = place;
+        probeMask = LayerMask.All;
+        probeHit = false;
+        probeBox = box;
+        world.QueryAABB(probeQuery, ref box);
+        probeShape = probe;
+        probeOwnBody = null;
         return probeHit;
     }
 
@@ -208,12 +245,17 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool ProbeFixture(Fixture fixture)
     {
+        // A probe of a body's own shape meets only the solid shapes of other bodies.
+        if (probeOwnBody is not null && (fixture.IsSensor || fixture.Body == probeOwnBody))
+        {
+            return true;
+        }
         if (TileBlock.Owner(fixture, probeBox) is not { } collider || !probeMask.Contains(collider.GameObject.Layer))
         {
             return true;
         }
         var place = fixture.Body.GetTransform();
-        if (!ShapeContact.Touching(probe, ref probePlace, fixture.Shape, ref place))
+        if (!ShapeContact.Touching(probeShape, ref probePlace, fixture.Shape, ref place))
         {
             return true;
         }

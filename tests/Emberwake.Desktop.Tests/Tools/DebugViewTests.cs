@@ -23,6 +23,24 @@ public class DebugViewTests
         }
     }
 
+    [NeedsDisplayFact]
+    public void With_debug_on_the_window_draws_her_jump_reach_and_where_the_torch_in_her_hand_lands()
+    {
+        using var folder = new TempFolder();
+        var plain = folder.File("plain.png");
+        var debug = folder.File("debug.png");
+        // By frame 110 of Level 1's replay she has taken the first torch and walks on with it.
+        string[] run = ["--scene", "Level 1", "--mute", "--no-save", "--input", Path.Combine(RepositoryContent.Folder, "replays", "level-1.txt"), "--unpaced", "--frames", "110"];
+        Assert.Equal(0, EmberwakeProcess.Run([.. run, "--screenshot", plain]).Code);
+        Assert.Equal(0, EmberwakeProcess.Run([.. run, "--screenshot", debug, "--debug"]).Code);
+
+        foreach (var colour in new[] { ReachOverlay.Jump, ReachOverlay.Drop })
+        {
+            Assert.Equal(0, Count(plain, colour));
+            Assert.InRange(Count(debug, colour), 100, 100_000);
+        }
+    }
+
     private static int Count(string path, Color colour)
     {
         var image = Raylib.LoadImage(path);
