@@ -32,7 +32,15 @@ public sealed class ENDGAME : PlayerContact
 
     protected override void Start() => doorunlocked = false;
 
-    protected override void Update() => door.Sprite = doorunlocked ? dooropen : doorclose;
+    /// <summary>
+    /// Shows the door open or closed. The lock opens only as a contact begins, which wakes the script for that
+    /// frame's update; between contacts the picture stands as it is, so the door rests until touched.
+    /// </summary>
+    protected override void Update()
+    {
+        door.Sprite = doorunlocked ? dooropen : doorclose;
+        RestUntilTouched();
+    }
 
     protected override void OnTriggerBegin(Collider other)
     {

@@ -57,9 +57,10 @@ public abstract class Script : Component
     }
 
     /// <summary>
-    /// For a script whose <see cref="Update"/> can act only while something touches it: its updates stop until a
-    /// trigger contact begins on its object (heard before that frame's updates) or the object comes back into
-    /// play. Call it from <see cref="Update"/> when nothing touches; the frame then passes the script by.
+    /// For a script whose <see cref="Update"/> has nothing to do until a trigger contact begins on its object: its
+    /// updates stop until such a begin (heard before that frame's updates) or until the object comes back into
+    /// play. Call it from <see cref="Update"/> once the update has nothing more to do; the frame then passes the
+    /// script by.
     /// </summary>
     protected void RestUntilTouched() => SetResting(true);
 
