@@ -34,6 +34,9 @@ public sealed class SideBySide
 
     public double Ratio => StepFrame / BareStep;
 
+    /// <summary>Median of physics steps through the engine alone (its wrapper, the trigger reports and the scripts hearing them), no frame around them.</summary>
+    public double WrappedStep { get; init; }
+
     public double BytesPerFrame { get; init; }
 
     public double AetherBytesPerFrame { get; init; }
@@ -79,6 +82,13 @@ public sealed class SideBySide
             engine.Frame(BenchEngine.Delta);
             frozen[i] = BenchClock.MicrosecondsSince(start);
         }
+        var wrapped = new double[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            physics.Advance(PhysicsWorld.StepSeconds);
+            wrapped[i] = BenchClock.MicrosecondsSince(start);
+        }
         var shapes = 0;
         foreach (var body in physics.AetherWorld.BodyList)
         {
@@ -93,6 +103,7 @@ public sealed class SideBySide
             Frame = Figures.Median(frames),
             BareStep = Figures.Median(bareSteps),
             FrozenFrame = Figures.Median(frozen),
+            WrappedStep = Figures.Median(wrapped),
             BytesPerFrame = bytes,
             AetherBytesPerFrame = aether,
             BareBytesPerStep = bareBytes,
