@@ -41,6 +41,9 @@ public sealed class DesktopMenus
     /// <summary>True while a menu hides the scene's interface: over a level, and the title's pages past the first.</summary>
     public bool CoversInterface => CoversLevel || stack.Depth > 1;
 
+    /// <summary>True while the title's own page shows, placed under the scene's emblem.</summary>
+    public bool ShowsTitlePage => !CoversLevel && stack.Depth == 1;
+
     public bool QuitRequested { get; private set; }
 
     public void SceneLoaded(Scene scene)

@@ -7,14 +7,12 @@ namespace Emberwake.Desktop;
 /// Draws the open menu and the notice line over the game, inside the world picture's place in the window.
 /// Each line is a button framed as the in-level controls are; the focused one has its own warm frame and
 /// brighter words, so the focus shows whichever device moves it. The menu and its shade fade in and out
-/// (<see cref="MenuFade"/>); a closed page is drawn on, where it was, while it fades away.
+/// (<see cref="MenuFade"/>); a closed page is drawn on, where it was, while it fades away. While a scene
+/// dissolves, a menu whose words would land on words of the old picture waits, all of it, and rises once the
+/// old picture is gone; the words it showed as a scene ended are held against the next scene's.
 /// </summary>
 public sealed class MenuView : IWindowPart
 {
-    /// <summary>On the title the menu starts under the scene's emblem, in interface units from the top.</summary>
-    internal const float TitleMenuTop = 404;
-    private const float VersionMargin = 10;
-
     private static readonly Color Shade = new(0, 0, 0, 170);
     private static readonly Color Words = new(225, 222, 235, 255);
     private static readonly Color WordsFocused = new(255, 236, 200, 255);
@@ -24,8 +22,10 @@ public sealed class MenuView : IWindowPart
 
     private readonly PlayerSession session;
     private readonly Painter painter;
-    private ScreenRect area;
-    private float scale = 1;
+    private readonly DissolveHold hold;
+    private readonly MenuPlace places = new();
+    private readonly List<(string Words, ScreenRect Line)> drawnLines = [];
+    private readonly List<(string Words, ScreenRect Line)> pageLines = [];
 
     // The page last open, drawn on while it fades away, and how it was shown.
     private MenuPage? drawn;
@@ -34,11 +34,12 @@ public sealed class MenuView : IWindowPart
     private readonly MenuFade fade = new();
     private Emberwake.Platform.Scene? scene;
 
-    public MenuView(PlayerSession session, Painter painter)
+    public MenuView(PlayerSession session, Painter painter, DissolveHold hold)
     {
         this.session = session;
         this.painter = painter;
-        Layout = Place;
+        this.hold = hold;
+        Layout = page => places.Of(page, session.Menus.ShowsTitlePage);
         session.MenuPlaces = Layout;
     }
 
@@ -51,29 +52,31 @@ public sealed class MenuView : IWindowPart
     /// <summary>True while a menu hides the scene's interface.</summary>
     public bool CoversInterface => session.Menus.CoversInterface;
 
-    void IWindowPart.BeforeFrame(WindowFrame frame) => Frame(frame.Box);
+    /// <summary>The menu's words as last drawn, each with its place; none while no menu shows.</summary>
+    public IReadOnlyList<(string Words, ScreenRect Line)> DrawnLines => drawnLines;
+
+    void IWindowPart.BeforeFrame(WindowFrame frame) => places.Frame(frame.Box);
 
     void IWindowPart.Draw(WindowFrame frame) => Draw(frame.Screen, frame.Scene, frame.WallDelta);
-
-    /// <summary>The world picture's place in the window this frame: the menus keep inside it.</summary>
-    public void Frame(Letterbox box)
-    {
-        area = new ScreenRect(box.X, box.Y, box.Width, box.Height);
-        scale = MathF.Min(box.Width / (float)Emberwake.Platform.Rect.ReferenceWidth, box.Height / (float)Emberwake.Platform.Rect.ReferenceHeight);
-    }
 
     public void Draw(UiScreen screen, Emberwake.Platform.Scene? current, double realDelta)
     {
         var menus = session.Menus;
         var page = menus.Stack.Current;
-        fade.Follow(page is not null, !ReferenceEquals(current, scene), realDelta);
+        var held = false;
+        if (page is not null && hold.Holding)
+        {
+            places.Words(page, menus.ShowsTitlePage, pageLines);
+            held = hold.HoldsAny(pageLines);
+        }
+        fade.Follow(page is not null, !ReferenceEquals(current, scene), realDelta, held);
         scene = current;
         if (page is not null)
         {
-            (drawn, drawnCovers, drawnOnTitle) = (page, menus.CoversInterface, OnTitle());
+            (drawn, drawnCovers, drawnOnTitle) = (page, menus.CoversInterface, menus.ShowsTitlePage);
         }
         DrawOpen(screen);
-        session.Notices.Draw(painter, screen, realDelta, drawn is not null && fade.Shown > 0 ? Lines(Place(drawn, drawnOnTitle), drawn) : null);
+        session.Notices.Draw(painter, screen, realDelta, drawn is not null && fade.Shown > 0 ? Lines(places.Of(drawn, drawnOnTitle), drawn) : null);
     }
 
     /// <summary>Where a page's title, lines and footnote are drawn, as one box.</summary>
@@ -88,8 +91,10 @@ public sealed class MenuView : IWindowPart
     /// <summary>The open (or closing) menu as it shows this frame, without the notices: the frame draws it, and so does the last picture of an ending scene.</summary>
     public void DrawOpen(UiScreen screen)
     {
+        drawnLines.Clear();
         if (drawn is not null && fade.Shown > 0)
         {
+            places.Words(drawn, drawnOnTitle, drawnLines);
             painter.Opacity = fade.Shown;
             if (drawnCovers)
             {
@@ -100,20 +105,11 @@ public sealed class MenuView : IWindowPart
         }
     }
 
-    private bool OnTitle() => !session.Menus.CoversLevel && session.Menus.Stack.Depth == 1;
-
-    private MenuLayout Place(MenuPage page) => Place(page, OnTitle());
-
-    private MenuLayout Place(MenuPage page, bool onTitle)
-    {
-        var top = onTitle ? TitleMenuTop * scale : 0;
-        return MenuLayout.Of(area with { Y = area.Y + top, Height = area.Height - top }, scale, page);
-    }
-
     private void DrawPage(MenuPage page, bool onTitle)
     {
-        var layout = Place(page, onTitle);
-        page.Backdrop?.Invoke(painter, area, scale, session.Files.Settings);
+        var layout = places.Of(page, onTitle);
+        var scale = places.Scale;
+        page.Backdrop?.Invoke(painter, places.Area, scale, session.Files.Settings);
         if (page.Title.Length > 0)
         {
             var titleSize = painter.Size(MenuLayout.TitleUnits, scale);
@@ -148,8 +144,9 @@ public sealed class MenuView : IWindowPart
     // Dim in the title's lower right corner, so a player can say which build they play.
     private void DrawVersion()
     {
+        var (area, scale) = (places.Area, places.Scale);
         var size = painter.Size(MenuLayout.ItemUnits, scale);
-        var margin = VersionMargin * scale;
+        var margin = MenuPlace.VersionMargin * scale;
         var width = painter.Width(GameVersion.Text, size);
         painter.Text(GameVersion.Text, area.X + area.Width - margin - width / 2, area.Y + area.Height - margin - size, size, VersionColour);
     }

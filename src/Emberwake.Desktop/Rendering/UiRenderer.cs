@@ -22,23 +22,25 @@ public sealed unsafe class UiRenderer
     private readonly Dictionary<Text, TextBlock> blocks = [];
     private readonly Dictionary<Image, float> fades = [];
     private readonly List<(string Words, ScreenRect Line)> drawnLines = [];
-    private readonly DissolveHold hold = new();
+    private readonly DissolveHold hold;
     private float[] opacity = new float[64];
     private Scene? blocksScene;
     private int frame;
     private bool sceneBegins;
 
-    public UiRenderer(Atlas atlas, MissingPictures missing)
+    /// <param name="hold">The dissolve's hold, which the window begins as a scene ends and which the menus keep to as well.</param>
+    public UiRenderer(Atlas atlas, MissingPictures missing, DissolveHold hold)
     {
         this.atlas = atlas;
         this.missing = missing;
+        this.hold = hold;
     }
 
     /// <summary>Rewords a text before it is drawn (controls named for the device in use); null draws texts as they are.</summary>
     public Func<string, string>? Words { get; set; }
 
-    /// <summary>A scene ends, its interface last drawn as it stood: the next scene's words keep off its words while it dissolves.</summary>
-    public void HoldLastWords() => hold.Begin(drawnLines);
+    /// <summary>The lines of words the last draw showed: as a scene ends, the next scene's words keep off them while it dissolves.</summary>
+    public IReadOnlyList<(string Words, ScreenRect Line)> DrawnLines => drawnLines;
 
     /// <summary>
     /// Draws the laid-out interface, <paramref name="seconds"/> of real time after the last frame, all of it
@@ -48,7 +50,6 @@ public sealed unsafe class UiRenderer
     {
         var fresh = !ReferenceEquals(scene, blocksScene);
         frame++;
-        hold.Advance(seconds);
         drawnLines.Clear();
         sceneBegins = fresh;
         if (fresh)

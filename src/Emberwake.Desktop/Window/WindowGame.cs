@@ -77,7 +77,8 @@ public static class WindowGame
         using (var world = new WorldRenderer(atlas, log, missing, feedback))
         using (var crossfade = new SceneCrossfade())
         {
-            var ui = new UiRenderer(atlas, missing) { Words = session.Words.For };
+            var hold = new DissolveHold();
+            var ui = new UiRenderer(atlas, missing, hold) { Words = session.Words.For };
             world.Use(session.Files.Settings);
             world.Airborne = () => session.Game.Airborne;
             session.SettingsChanged += world.Use;
@@ -87,10 +88,10 @@ public static class WindowGame
             session.SettingsChanged += settings => timer.On = settings.Timer;
             var first = options.Scene ?? (scenes.Contains(GameDoor.TitleScene) ? GameDoor.TitleScene : FirstLevel);
             using var tools = new WindowTools(options, engine, input, session.UseBindingsFile, first, atlas.Font, () => TakePictures(atlas, pictureFolder, log));
-            var menus = new MenuView(session, new Painter(atlas));
+            var menus = new MenuView(session, new Painter(atlas), hold);
             var picture = new ScenePicture(world, ui, input, menus);
             var brightness = options.BrightnessPath is null ? null : new Tools.BrightnessMeter();
-            var parts = new List<IWindowPart> { windowSettings, picture, captions, timer, crossfade, tools, menus, session };
+            var parts = new List<IWindowPart> { windowSettings, picture, captions, timer, crossfade, hold, tools, menus, session };
             if (brightness is not null)
             {
                 parts.Add(brightness);
@@ -109,7 +110,8 @@ public static class WindowGame
                     picture.Show(ended, 0, menus.Cover > 0);
                     menus.DrawOpen(picture.Screen);
                 });
-                ui.HoldLastWords();
+                // The interface is in that picture only where no menu covered it.
+                hold.Begin(menus.Cover > 0 ? [] : ui.DrawnLines, menus.DrawnLines);
             };
             if (!engine.Start(first))
             {

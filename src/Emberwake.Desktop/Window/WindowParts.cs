@@ -9,7 +9,7 @@ namespace Emberwake.Desktop;
 /// <item>the window's settings: F11 and Alt+Enter, the fullscreen setting followed;</item>
 /// <item>the scene's picture: the letterbox handed to the input; the world drawn off the window after the
 /// frame, then the world and the level's interface on it;</item>
-/// <item>the scene dissolve, drawn over the picture;</item>
+/// <item>the scene dissolve, drawn over the picture, and its hold on words, whose time passes after the frame;</item>
 /// <item>the level maker's tools: the focus lost, F3, reloads on a save; their banner and debug view;</item>
 /// <item>the menus' view: the menus keep to the letterbox; the open menu drawn over everything before it;</item>
 /// <item>the player's session: the devices read and the menus' commands taken before the frame (so after the

@@ -42,6 +42,26 @@ public class MenuFadeTests
         Assert.Equal(0f, fade.Shown);
     }
 
+    [Fact]
+    public void A_menu_held_by_the_dissolve_stays_hidden_then_rises_with_its_scene()
+    {
+        // The title's menu, held while the old scene's words still show under it, then let go.
+        var fade = new MenuFade();
+        fade.Follow(open: true, sceneBegan: true, Frame, held: true);
+        for (var i = 0; i < 23; i++)
+        {
+            fade.Follow(open: true, sceneBegan: false, Frame, held: true);
+        }
+        Assert.Equal(0f, fade.Shown);
+        fade.Follow(open: true, sceneBegan: false, Frame);
+        Assert.InRange(fade.Shown, 0.001f, (float)(Frame / MenuFade.SceneRiseSeconds) + 1e-4f);
+
+        // A menu already showing when the hold begins fades away, never cuts.
+        fade = Risen();
+        fade.Follow(open: true, sceneBegan: false, Frame, held: true);
+        Assert.InRange(fade.Shown, 0.85f, 0.95f);
+    }
+
     private static MenuFade Risen()
     {
         var fade = new MenuFade();

@@ -27,7 +27,9 @@ public class QuickClickWindowTests
     {
         // A fresh player's title, under the emblem.
         var page = new MenuPage("", [.. FreshTitle.Select(text => new MenuItem(text, () => { }))]);
-        var line = MenuLayout.Of(new ScreenRect(0, MenuView.TitleMenuTop, WindowGame.DefaultWidth, WindowGame.DefaultHeight - MenuView.TitleMenuTop), 1, page).Item(0);
+        var places = new MenuPlace();
+        places.Frame(Letterbox.Fit(WindowGame.DefaultWidth, WindowGame.DefaultHeight, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight));
+        var line = places.Of(page, onTitle: true).Item(0);
 
         var run = Click(null, _ => new Vector2(line.X + line.Width / 2, line.Y + line.Height / 2));
 
