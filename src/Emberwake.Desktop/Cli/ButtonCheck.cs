@@ -58,7 +58,7 @@ internal static class ButtonCheck
         }
         foreach (var button in read.Bindings.Where(b => b.Kind == InputBindingKind.Button).Select(b => b.Target).Distinct().Where(b => !Known.Contains(b)))
         {
-            problems.Add($"{shown}: buttons.{button}: {NameSuggestion.Unknown("no script reads the virtual button", button, Known)}");
+            problems.Add($"{shown}: buttons.{button}: {NameSuggestion.Unknown(ComponentRegistry.UnknownButton, button, Known)}");
         }
         return scripts.Length;
     }

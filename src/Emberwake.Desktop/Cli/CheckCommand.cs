@@ -26,6 +26,7 @@ internal static class CheckCommand
             var catalog = content.Catalog();
             problems.AddRange(catalog.Problems);
             problems.AddRange(catalog.UnknownSceneNames());
+            problems.AddRange(catalog.UnknownButtons());
             loaded = catalog.SceneNames.Count();
             // Only a check of every scene can tell that a prefab is used nowhere; it is worth a look, not a failure.
             // While a file does not load, a prefab that only it uses would look unused: a wrong lead.
@@ -69,6 +70,7 @@ internal static class CheckCommand
                 }
             }
             problems.AddRange(catalog.UnknownSceneNames([.. others.Keys.Union(catalog.SceneNames)]));
+            problems.AddRange(catalog.UnknownButtons());
         }
         if (files.Count == 0)
         {

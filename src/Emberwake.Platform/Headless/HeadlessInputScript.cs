@@ -77,7 +77,7 @@ public sealed class HeadlessInputScript : IInputProvider
         {
             if (Array.IndexOf(ButtonVerbs, action.Verb) >= 0 && !known.Contains(action.Argument))
             {
-                yield return $"{action.Place}: {NameSuggestion.Unknown("no script reads the virtual button", action.Argument, known)}";
+                yield return $"{action.Place}: {NameSuggestion.Unknown(ComponentRegistry.UnknownButton, action.Argument, known)}";
             }
         }
     }

@@ -31,6 +31,9 @@ public sealed class ComponentRegistry
 
     public IEnumerable<string> Names => types.Keys;
 
+    /// <summary>How a tool says that a virtual button is none of <see cref="Buttons"/>, before its name.</summary>
+    public const string UnknownButton = "no script reads the virtual button";
+
     /// <summary>The virtual buttons the registered scripts read, which tools hold the names in input scripts and bindings against.</summary>
     public IReadOnlyCollection<string> Buttons => buttons;
 

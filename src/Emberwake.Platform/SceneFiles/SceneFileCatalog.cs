@@ -114,19 +114,35 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// that no scene has, one line each naming the file and the place; <paramref name="known"/> gives the
     /// scene names there are, else this catalog's own (its broken files' included).
     /// </summary>
-    public IEnumerable<string> UnknownSceneNames(IReadOnlyCollection<string>? known = null)
+    public IEnumerable<string> UnknownSceneNames(IReadOnlyCollection<string>? known = null) =>
+        Unknown(member => member.IsSceneName, "no scene named", known ?? [.. scenes.Keys.Concat(broken.Keys)]);
+
+    /// <summary>
+    /// The virtual buttons that keys marked <see cref="ButtonNameAttribute"/> hold (an on-screen button's) and
+    /// that no script reads, one line each naming the file and the place; none while the registry knows of no buttons.
+    /// </summary>
+    public IEnumerable<string> UnknownButtons() =>
+        Registry.Buttons.Count == 0 ? [] : Unknown(member => member.IsButtonName, ComponentRegistry.UnknownButton, Registry.Buttons);
+
+    private IEnumerable<string> Unknown(Func<SceneMember, bool> marked, string what, IReadOnlyCollection<string> names)
     {
-        var names = known ?? [.. scenes.Keys.Concat(broken.Keys)];
+        // A key written in a prefab is placed in the prefab's own file: said there, once, however many scenes copy it.
+        var prefabFiles = Prefabs.Names.Select(name => Prefabs.SourceOf(name) + ": ").ToArray();
+        var said = new HashSet<string>(StringComparer.Ordinal);
         foreach (var definition in scenes.Values)
         {
-            foreach (var problem in UnknownSceneNames(definition.Objects, names))
+            foreach (var problem in Unknown(definition.Objects, marked, what, names))
             {
-                yield return $"{definition.Source}: {problem}";
+                var inPrefab = prefabFiles.Any(file => problem.StartsWith(file, StringComparison.Ordinal));
+                if (!inPrefab || said.Add(problem))
+                {
+                    yield return inPrefab ? problem : $"{definition.Source}: {problem}";
+                }
             }
         }
     }
 
-    private static IEnumerable<string> UnknownSceneNames(List<ObjectDefinition> objects, IReadOnlyCollection<string> names)
+    private static IEnumerable<string> Unknown(List<ObjectDefinition> objects, Func<SceneMember, bool> marked, string what, IReadOnlyCollection<string> names)
     {
         foreach (var definition in objects)
         {
@@ -134,13 +150,13 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
             {
                 foreach (var assignment in component.Assignments)
                 {
-                    if (assignment.Member.IsSceneName && assignment.Value is ConstantValue { Value: string { Length: > 0 } name } && !names.Contains(name))
+                    if (marked(assignment.Member) && assignment.Value is ConstantValue { Value: string { Length: > 0 } name } && !names.Contains(name))
                     {
-                        yield return SceneJson.UnknownKey(assignment.Value.Place, "no scene named", name, names).Message;
+                        yield return SceneJson.UnknownKey(assignment.Value.Place, what, name, names).Message;
                     }
                 }
             }
-            foreach (var problem in UnknownSceneNames(definition.Children, names))
+            foreach (var problem in Unknown(definition.Children, marked, what, names))
             {
                 yield return problem;
             }

@@ -15,6 +15,7 @@ public sealed class SceneMember
         ValueType = field.FieldType;
         IsPicture = field.IsDefined(typeof(PictureNameAttribute));
         IsSceneName = field.IsDefined(typeof(SceneNameAttribute));
+        IsButtonName = field.IsDefined(typeof(ButtonNameAttribute));
         Description = field.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
         Needed = IsReference(ValueType) && (!Nullable || field.IsDefined(typeof(NeededAttribute)));
@@ -26,6 +27,7 @@ public sealed class SceneMember
         this.property = property;
         ValueType = property.PropertyType;
         IsPicture = property.IsDefined(typeof(PictureNameAttribute));
+        IsButtonName = property.IsDefined(typeof(ButtonNameAttribute));
         Description = property.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
         OneOf = oneOf ?? [];
         Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
@@ -49,6 +51,9 @@ public sealed class SceneMember
 
     /// <summary>The key names a scene to load (<see cref="SceneNameAttribute"/>).</summary>
     public bool IsSceneName { get; }
+
+    /// <summary>The key names a virtual button (<see cref="ButtonNameAttribute"/>).</summary>
+    public bool IsButtonName { get; }
 
     /// <summary>
     /// A script's reference that the scene must set: declared never to hold nothing, or marked

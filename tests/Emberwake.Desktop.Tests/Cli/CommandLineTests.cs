@@ -248,6 +248,8 @@ public class CommandLineTests
         { "{root}/take.txt", "1 press pause\n2 press Fly\n", "{root}/take.txt:1: no script reads the virtual button \"pause\" (did you mean \"Pause\"?)\n{root}/take.txt:2: no script reads the virtual button \"Fly\"" },
         // The script must read first.
         { "{root}/take.txt", "3 push Drop\n", "{root}/take.txt:1: unknown verb \"push\" (verbs: down, up, click, tap, press, hold, release)" },
+        // An on-screen button of a scene, or of a prefab a scene copies, holds its button by name too.
+        { "content/scenes/cave.json", """{ "name": "Cave", "objects": [ { "name": "Pad", "components": [ { "type": "VirtualButton", "button": "Jmup" } ] } ] }""", "content/scenes/cave.json: objects[0] \"Pad\".components[0] VirtualButton.button: no script reads the virtual button \"Jmup\" (did you mean \"Up\"?)" },
         { "content/input/bindings.json", """{ "buttons": { "Drop": ["E"], "Pasue": ["P"] } }""", "content/input/bindings.json: buttons.Pasue: no script reads the virtual button \"Pasue\" (did you mean \"Pause\"?)" },
     };
 
@@ -263,6 +265,19 @@ public class CommandLineTests
         var (code, output, errors) = Run(content, given ? ["check", path] : ["check"]);
 
         Assert.Equal((2, "", expected.Replace("{root}", content.Root, StringComparison.Ordinal) + "\n"), (code, output, errors));
+    }
+
+    [Fact]
+    public void Check_refuses_a_virtual_button_no_script_reads_in_a_prefab_once_where_it_is_written()
+    {
+        using var content = TinyContent.Create()
+            .Prefab("pad.json", """{ "name": "Pad", "components": [ { "type": "VirtualButton", "button": "Pasue" } ] }""")
+            .Scene("cave.json", """{ "name": "Cave", "objects": [ { "template": "pad" } ] }""")
+            .Scene("den.json", """{ "name": "Den", "objects": [ { "template": "pad" }, { "template": "pad", "name": "Pad 2" } ] }""");
+
+        var (code, output, errors) = Run(content, "check");
+
+        Assert.Equal((2, "", "content/prefabs/pad.json: components[0] VirtualButton.button: no script reads the virtual button \"Pasue\" (did you mean \"Pause\"?)\n"), (code, output, errors));
     }
 
     [Fact]
