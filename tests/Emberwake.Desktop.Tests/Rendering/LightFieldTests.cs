@@ -194,6 +194,40 @@ public class LightFieldTests
         engine.Shutdown();
     }
 
+    /// <summary>
+    /// A view sweeping over Level 1 and back, with calmer light, again and again: after the first sweep has met
+    /// every light, following the lights near the view allocates nothing, however they come and go from it.
+    /// </summary>
+    [Fact]
+    public void Following_the_lights_near_a_moving_view_allocates_nothing_once_it_has_met_them_all()
+    {
+        var content = GameScripts.Catalog(RepositoryContent.Folder);
+        var engine = new Engine(content, new ListLog(), new EngineLog(new StringWriter()));
+        Assert.True(engine.Start("Level 1"));
+        engine.Frame(Frame);
+        var field = new LightField { Calm = true };
+        var half = new Vector2(12, 7);
+        void Sweep()
+        {
+            for (var x = -20f; x <= 220f; x += 0.5f)
+            {
+                field.Update(engine.ActiveScene, Frame, new Vector2(x, 3) - half, new Vector2(x, 3) + half);
+            }
+            for (var x = 220f; x >= -20f; x -= 0.5f)
+            {
+                field.Update(engine.ActiveScene, Frame, new Vector2(x, 3) - half, new Vector2(x, 3) + half);
+            }
+        }
+        Sweep();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+        Sweep();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        engine.Shutdown();
+    }
+
     private static List<float> Follow(LightField field, Scene? scene, int frames)
     {
         var levels = new List<float>();
