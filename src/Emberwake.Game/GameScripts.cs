@@ -11,6 +11,9 @@ public static class GameScripts
     /// <summary>A registry of every component a scene file of the game may name, and of the virtual buttons its scripts read.</summary>
     public static ComponentRegistry Registry() => new ComponentRegistry().RegisterAssembly(typeof(GameScripts).Assembly).ReadsButtons(GameButtons.Buttons);
 
-    /// <summary>Every scene and animation of that content folder, read as the game reads them.</summary>
-    public static SceneFileCatalog Catalog(string contentFolder) => SceneFileCatalog.FromContent(Registry(), contentFolder);
+    /// <summary>
+    /// Every scene and animation of that content folder, read as the game reads them; <paramref name="onDemand"/>
+    /// leaves each scene and prefab to be parsed when first needed.
+    /// </summary>
+    public static SceneFileCatalog Catalog(string contentFolder, bool onDemand = false) => SceneFileCatalog.FromContent(Registry(), contentFolder, onDemand: onDemand);
 }

@@ -13,6 +13,9 @@ internal sealed class GameContent(string? folder)
 
     public SceneFileCatalog Catalog() => GameScripts.Catalog(Folder);
 
+    /// <summary>The catalog for play in the window: each scene parsed and checked when it is first needed.</summary>
+    public SceneFileCatalog CatalogOnDemand() => GameScripts.Catalog(Folder, onDemand: true);
+
     /// <summary>The file that <c>--scene</c> names, by the scene's name or as a path, without loading it.</summary>
     public string? SceneFile(SceneFileCatalog catalog, string argument)
     {

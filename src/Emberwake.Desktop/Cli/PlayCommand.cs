@@ -58,7 +58,8 @@ internal static class PlayCommand
         {
             throw new UsageException("--unpaced needs --input FILE or --record FILE (the game steps by the clock without them, so nothing would go faster)");
         }
-        var catalog = content.Catalog();
+        // A start reads only what it shows; a watched start reads everything, as a save checks it all again.
+        var catalog = watch ? content.Catalog() : content.CatalogOnDemand();
         var folders = noSave ? null : UserFolders.ForThisUser();
         // What the window writes is tried before it opens; a replay may well be recorded into the content's replays.
         // No output may be a file the run reads, one of the player's, or another output.
@@ -67,7 +68,8 @@ internal static class PlayCommand
         CheckOutput("--record", record, content.Folder, Path.Combine(content.Folder, "replays"), [.. read, (screenshot, "the --screenshot file")]);
         CheckOutput("--brightness", brightness, content.Folder, null, [.. read, (screenshot, "the --screenshot file"), (record, "the --record file")]);
         var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
-        // A broken level must not stop the others; it is named before play, and again if it is loaded.
+        // A broken level must not stop the others; it is named before play when it does not read (or, read on
+        // demand, when it is first needed), and again if it is loaded.
         foreach (var problem in catalog.Problems)
         {
             errors.WriteLine(EngineLog.Prefix + "error: " + problem);

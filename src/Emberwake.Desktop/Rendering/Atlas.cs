@@ -1,26 +1,26 @@
-using System.Numerics;
 using Emberwake.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 
 namespace Emberwake.Desktop;
 
 /// <summary>
 /// One texture that holds every picture of the content (the shared ones and every look's) and the interface
-/// font, made at start from the picture files, so the world and the interface each draw in a single batch.
-/// A scene's look decides which of same-named pictures its names find (<see cref="UseLook"/>). Saved
-/// pictures are taken again into the same texture (<see cref="Reload"/>), the font staying where it is.
+/// font, made at start from the picture files (painted into an <see cref="AtlasSheet"/> while the window
+/// opens), so the world and the interface each draw in a single batch. A scene's look decides which of
+/// same-named pictures its names find (<see cref="UseLook"/>). Saved pictures are taken again into the same
+/// texture (<see cref="Reload"/>), the font staying where it is.
 /// </summary>
 public sealed unsafe class Atlas : IDisposable
 {
-    private const int SheetWidth = 512;
-    private const string LookSeparator = "/";
+    /// <summary>The rows a sheet leaves for Raylib's default font (128 pixels high) when it is painted before the window opens.</summary>
+    public const int FontBand = AtlasLayout.Gap + 128;
+
     private static readonly Dictionary<string, Rectangle> None = new(StringComparer.Ordinal);
     private readonly Rectangle* fontGlyphs;
     private readonly Image fontImage;
-    private readonly int fontHeight;
+    private readonly int fontBand;
     private Dictionary<string, Rectangle> shared = None;
     private Dictionary<string, Dictionary<string, Rectangle>> looks = new(StringComparer.Ordinal);
     private Dictionary<string, Rectangle> pressed = None;
@@ -34,7 +34,7 @@ public sealed unsafe class Atlas : IDisposable
         Font = font;
         this.fontGlyphs = fontGlyphs;
         this.fontImage = fontImage;
-        fontHeight = fontImage.Height;
+        fontBand = AtlasLayout.Gap + fontImage.Height;
     }
 
     public Texture2D Texture { get; }
@@ -42,16 +42,23 @@ public sealed unsafe class Atlas : IDisposable
     /// <summary>Raylib's default font, its glyphs moved into this texture.</summary>
     public Font Font { get; }
 
-    /// <summary>Builds the texture; needs an open window.</summary>
-    public static Atlas Create(PictureLibrary pictures)
+    /// <summary>Builds the texture from the painted sheet; needs an open window.</summary>
+    public static Atlas Create(AtlasSheet sheet)
     {
         var defaultFont = GetFontDefault();
         var fontImage = LoadImageFromTexture(defaultFont.Texture);
-        var (_, height) = Layout(pictures, fontImage.Height);
-        // Room to spare, so pictures saved larger while watching still fit the texture they are drawn from.
-        var sheet = GenImageColor(SheetWidth, (int)BitOperations.RoundUpToPowerOf2((uint)(height * 3 / 2)), new Color(0, 0, 0, 0));
-        var texture = LoadTextureFromImage(sheet);
-        UnloadImage(sheet);
+        ImageFormat(ref fontImage, PixelFormat.UncompressedR8G8B8A8);
+        if (sheet.Top != AtlasLayout.Gap + fontImage.Height)
+        {
+            // Another Raylib's font: the pictures are laid out again below it.
+            sheet = AtlasSheet.Of(sheet.Pictures, AtlasLayout.Gap + fontImage.Height, sheet.Rows > sheet.Height);
+        }
+        PutFont(sheet, fontImage);
+        Texture2D texture;
+        fixed (byte* pixels = sheet.Pixels)
+        {
+            texture = LoadTextureFromImage(new Image { Data = pixels, Width = AtlasSheet.Width, Height = sheet.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
         SetTextureFilter(texture, TextureFilter.Point);
 
         var glyphs = (Rectangle*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)defaultFont.GlyphCount, (nuint)sizeof(Rectangle));
@@ -61,7 +68,7 @@ public sealed unsafe class Atlas : IDisposable
             glyphs[i] = new Rectangle(glyph.X + AtlasLayout.Gap, glyph.Y + AtlasLayout.Gap, glyph.Width, glyph.Height);
         }
         var atlas = new Atlas(texture, defaultFont with { Texture = texture, Recs = glyphs }, glyphs, fontImage);
-        atlas.Reload(pictures);
+        atlas.Take(sheet);
         return atlas;
     }
 
@@ -71,43 +78,18 @@ public sealed unsafe class Atlas : IDisposable
     /// </summary>
     public bool Reload(PictureLibrary pictures)
     {
-        var (places, height) = Layout(pictures, fontHeight);
-        if (height > Texture.Height)
+        var sheet = AtlasSheet.Of(pictures, fontBand, spare: false);
+        if (sheet.Height > Texture.Height)
         {
             return false;
         }
-        var sheet = GenImageColor(SheetWidth, Texture.Height, new Color(0, 0, 0, 0));
-        ImageDraw(ref sheet, fontImage, new Rectangle(0, 0, fontImage.Width, fontImage.Height),
-            new Rectangle(AtlasLayout.Gap, AtlasLayout.Gap, fontImage.Width, fontImage.Height), Color.White);
-        var sharedRegions = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
-        foreach (var (name, picture) in pictures.Shared)
+        PutFont(sheet, fontImage);
+        // Rows below the sheet keep what they held: no region points there any more.
+        fixed (byte* pixels = sheet.Pixels)
         {
-            sharedRegions[name] = Put(sheet, picture, places[name]);
+            UpdateTextureRec(Texture, new Rectangle(0, 0, AtlasSheet.Width, sheet.Height), pixels);
         }
-        var lookRegions = new Dictionary<string, Dictionary<string, Rectangle>>(StringComparer.Ordinal);
-        foreach (var (lookName, own) in pictures.Looks)
-        {
-            var regions = new Dictionary<string, Rectangle>(sharedRegions, StringComparer.Ordinal);
-            foreach (var (name, picture) in own)
-            {
-                regions[name] = Put(sheet, picture, places[lookName + LookSeparator + name]);
-            }
-            lookRegions[lookName] = regions;
-        }
-        UpdateTexture(Texture, sheet.Data);
-        UnloadImage(sheet);
-        shared = sharedRegions;
-        looks = lookRegions;
-        sliced = pictures.Sliced;
-        pressed = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
-        foreach (var (name, region) in shared)
-        {
-            if (shared.TryGetValue(name + "-pressed", out var variant))
-            {
-                pressed[name] = variant;
-            }
-        }
-        current = Current(look);
+        Take(sheet);
         return true;
     }
 
@@ -147,45 +129,48 @@ public sealed unsafe class Atlas : IDisposable
 
     private Dictionary<string, Rectangle> Current(string? name) => name is not null && looks.TryGetValue(name, out var own) ? own : shared;
 
-    /// <summary>Where every picture goes, below the font at the top left, and how tall the sheet must be.</summary>
-    private static (Dictionary<string, (int X, int Y)> Places, int Height) Layout(PictureLibrary pictures, int fontHeight)
+    /// <summary>The regions of the sheet's pictures: the shared ones, and each look's over them.</summary>
+    private void Take(AtlasSheet sheet)
     {
-        var sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal);
+        var pictures = sheet.Pictures;
+        var sharedRegions = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         foreach (var (name, picture) in pictures.Shared)
         {
-            sizes[name] = (picture.Width, picture.Height);
+            sharedRegions[name] = Region(sheet.Places[name], picture);
         }
+        var lookRegions = new Dictionary<string, Dictionary<string, Rectangle>>(StringComparer.Ordinal);
         foreach (var (lookName, own) in pictures.Looks)
         {
+            var regions = new Dictionary<string, Rectangle>(sharedRegions, StringComparer.Ordinal);
             foreach (var (name, picture) in own)
             {
-                sizes[lookName + LookSeparator + name] = (picture.Width, picture.Height);
+                regions[name] = Region(sheet.Places[lookName + AtlasSheet.LookSeparator + name], picture);
+            }
+            lookRegions[lookName] = regions;
+        }
+        shared = sharedRegions;
+        looks = lookRegions;
+        sliced = pictures.Sliced;
+        pressed = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        foreach (var (name, region) in shared)
+        {
+            if (shared.TryGetValue(name + "-pressed", out var variant))
+            {
+                pressed[name] = variant;
             }
         }
-        var below = AtlasLayout.Gap + fontHeight;
-        var (places, height) = AtlasLayout.Pack(sizes, SheetWidth);
-        foreach (var name in sizes.Keys)
-        {
-            places[name] = (places[name].X, places[name].Y + below);
-        }
-        return (places, height + below);
+        current = Current(look);
     }
 
-    private static Rectangle Put(Image sheet, ArtCanvas picture, (int X, int Y) place)
+    private static Rectangle Region((int X, int Y) place, ArtCanvas picture) => new(place.X, place.Y, picture.Width, picture.Height);
+
+    /// <summary>Copies the font's pixels (RGBA) into the sheet's band at the top left.</summary>
+    private static void PutFont(AtlasSheet sheet, Image fontImage)
     {
-        var bytes = (byte*)sheet.Data;
-        for (var y = 0; y < picture.Height; y++)
+        var font = new ReadOnlySpan<byte>(fontImage.Data, fontImage.Width * fontImage.Height * 4);
+        for (var y = 0; y < fontImage.Height; y++)
         {
-            for (var x = 0; x < picture.Width; x++)
-            {
-                var pixel = picture[x, y];
-                var at = ((place.Y + y) * sheet.Width + place.X + x) * 4;
-                bytes[at] = (byte)(pixel >> 24);
-                bytes[at + 1] = (byte)(pixel >> 16);
-                bytes[at + 2] = (byte)(pixel >> 8);
-                bytes[at + 3] = (byte)pixel;
-            }
+            font.Slice(y * fontImage.Width * 4, fontImage.Width * 4).CopyTo(sheet.Pixels.AsSpan(((AtlasLayout.Gap + y) * AtlasSheet.Width + AtlasLayout.Gap) * 4));
         }
-        return new Rectangle(place.X, place.Y, picture.Width, picture.Height);
     }
 }

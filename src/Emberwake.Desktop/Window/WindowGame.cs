@@ -36,6 +36,10 @@ public static class WindowGame
             log.Error($"cannot open a window: {noDisplay} (for a run without a window use: emberwake run --headless)");
             return 1;
         }
+        // Opening the window (OpenGL's start) is the slowest step of a start: meanwhile another thread reads the
+        // pictures and paints the atlas's sheet, which needs no window.
+        var pictureFolder = options.Watch?.Folder ?? options.ContentFolder ?? ContentFolder.Find() ?? "content";
+        var painting = Task.Run(() => AtlasSheet.Of(PictureLibrary.Read(pictureFolder), Atlas.FontBand, spare: options.Watch is not null));
         SetTraceLogLevel(TraceLogLevel.None);
         SetConfigFlags(options.Unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Size.Width, options.Size.Height, Title);
@@ -68,12 +72,13 @@ public static class WindowGame
 
         var exitCode = 0;
         var missing = new MissingPictures(log);
-        var pictureFolder = options.Watch?.Folder ?? options.ContentFolder ?? ContentFolder.Find() ?? "content";
-        var pictures = options.Pictures ?? ReadPictures(pictureFolder, log, out _);
+        var sheet = painting.GetAwaiter().GetResult();
+        var pictures = sheet.Pictures;
+        Tell(pictures, log);
         ShowIcon(pictures);
         var feedback = new Feedback();
         GameDoor.For(engine).Happened += feedback.Heard;
-        using (var atlas = Atlas.Create(pictures))
+        using (var atlas = Atlas.Create(sheet))
         using (var world = new WorldRenderer(atlas, log, missing, feedback))
         using (var crossfade = new SceneCrossfade())
         {
@@ -226,22 +231,21 @@ public static class WindowGame
         }
     }
 
-    /// <summary>The content's pictures; a file that does not read is named in the log and left undrawn.</summary>
-    private static PictureLibrary ReadPictures(string folder, EngineLog log, out string? firstProblem)
+    /// <summary>A picture file that does not read is named in the log (and left undrawn); the first fault, or null.</summary>
+    private static string? Tell(PictureLibrary pictures, EngineLog log)
     {
-        var pictures = PictureLibrary.Read(folder);
         foreach (var problem in pictures.Problems)
         {
             log.Error(problem);
         }
-        firstProblem = pictures.Problems.Count > 0 ? pictures.Problems[0] : null;
-        return pictures;
+        return pictures.Problems.Count > 0 ? pictures.Problems[0] : null;
     }
 
     /// <summary>Reads saved pictures into the atlas; the first fault, or null.</summary>
     private static string? TakePictures(Atlas atlas, string folder, EngineLog log)
     {
-        var pictures = ReadPictures(folder, log, out var problem);
+        var pictures = PictureLibrary.Read(folder);
+        var problem = Tell(pictures, log);
         if (!atlas.Reload(pictures))
         {
             problem = $"content/{ContentFolder.Pictures}: the saved pictures no longer fit the picture sheet; start the game again to see them";
@@ -253,3 +257,4 @@ public static class WindowGame
     private static string DefaultBindingsPath() =>
         ContentFolder.BindingsFile(ContentFolder.Find() ?? "content");
 }
+

@@ -13,9 +13,6 @@ public sealed record WindowOptions(string? Scene = null, bool Fullscreen = false
     /// <summary>The content folder whose pictures are drawn; null for the one found from the program's folder.</summary>
     public string? ContentFolder { get; init; }
 
-    /// <summary>Its pictures, read already (the benchmark times the read); null reads them at the start.</summary>
-    public PictureLibrary? Pictures { get; init; }
-
     /// <summary>The bindings file; null for content/input/bindings.json.</summary>
     public string? BindingsPath { get; init; }
 

@@ -20,8 +20,11 @@ public sealed class PrefabLibrary(ComponentRegistry registry)
     /// <summary>The prefabs that no scene built so far uses, directly or through another prefab.</summary>
     public IEnumerable<string> Unused => files.Keys.Where(name => !used.Contains(name)).Order(StringComparer.Ordinal);
 
-    /// <summary>Reads every prefab file of the folder and checks each; the faults are returned, one line each.</summary>
-    public List<string> AddFolder(string folder, string shownAs)
+    /// <summary>
+    /// Reads every prefab file of the folder and, with <paramref name="check"/>, checks each; the faults are
+    /// returned, one line each. Unchecked, each is checked when a scene first uses it.
+    /// </summary>
+    public List<string> AddFolder(string folder, string shownAs, bool check = true)
     {
         var problems = new List<string>();
         if (!Directory.Exists(folder))
@@ -45,7 +48,7 @@ public sealed class PrefabLibrary(ComponentRegistry registry)
         }
         // Read all before checking any, so a prefab may build on one whose file comes later.
         Forget();
-        foreach (var name in names)
+        foreach (var name in check ? names : [])
         {
             if (Fault(name) is { } fault)
             {

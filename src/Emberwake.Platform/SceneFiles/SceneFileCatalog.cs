@@ -4,12 +4,14 @@ namespace Emberwake.Platform.SceneFiles;
 /// The scenes of JSON files, by the name each file gives. A file is parsed and checked once, when it is
 /// added (including a trial build, so dangling references show at once); every load builds a fresh scene.
 /// A broken file in the content folder does not stop the others: its fault is listed in <see cref="Problems"/>
-/// and a load of its scene name reports it.
+/// and a load of its scene name reports it. Read on demand (for the game's start), a content file is only
+/// named at first, and parsed and checked when its scene is first built or asked about, its prefabs with it.
 /// </summary>
 public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrary? animations = null, PrefabLibrary? prefabs = null) : ISceneCatalog
 {
     private readonly Dictionary<string, SceneDefinition> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> broken = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Text, string Source)> unread = new(StringComparer.Ordinal);
     private readonly List<string> problems = [];
 
     public ComponentRegistry Registry { get; } = registry;
@@ -24,24 +26,35 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// <summary>The looks a scene file may name, or null to take any (a catalog of scenes given as text).</summary>
     public IReadOnlySet<string>? Looks { get; private set; }
 
-    /// <summary>The faults of content files that could not be added, one line each, naming file and place.</summary>
+    /// <summary>
+    /// The faults of content files that could not be added, one line each, naming file and place; read on
+    /// demand, those of the files read so far.
+    /// </summary>
     public IReadOnlyList<string> Problems => problems;
 
-    /// <summary>What loads but deserves a look, one line each: prefabs that no scene uses.</summary>
-    public IEnumerable<string> Warnings =>
-        Prefabs.Unused.Select(name => $"{Prefabs.SourceOf(name)}: warning: no scene uses the prefab \"{name}\"");
+    /// <summary>What loads but deserves a look, one line each: prefabs that no scene uses (every scene is read for it).</summary>
+    public IEnumerable<string> Warnings
+    {
+        get
+        {
+            ReadAll();
+            return Prefabs.Unused.Select(name => $"{Prefabs.SourceOf(name)}: warning: no scene uses the prefab \"{name}\"");
+        }
+    }
 
-    public IEnumerable<string> SceneNames => scenes.Keys;
+    public IEnumerable<string> SceneNames => scenes.Keys.Concat(unread.Keys);
 
     /// <summary>
     /// Every scene of content/scenes, with the controllers of content/animations and the prefabs of
     /// content/prefabs; with <paramref name="withScenes"/> false only the last two, for scenes added one by one.
+    /// With <paramref name="onDemand"/> the scene files and prefabs are only named now and each is parsed and
+    /// checked when first needed: a start of the game pays for the scenes it shows, not for all of them.
     /// </summary>
-    public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder, bool withScenes = true)
+    public static SceneFileCatalog FromContent(ComponentRegistry registry, string contentFolder, bool withScenes = true, bool onDemand = false)
     {
         var catalog = new SceneFileCatalog(registry) { Looks = ContentFolder.LooksOf(contentFolder), Pictures = PictureNames.Of(contentFolder) };
         catalog.problems.AddRange(catalog.Animations.AddFolder(Path.Combine(contentFolder, ContentFolder.Animations), "content/" + ContentFolder.Animations));
-        catalog.problems.AddRange(catalog.Prefabs.AddFolder(Path.Combine(contentFolder, ContentFolder.Prefabs), "content/" + ContentFolder.Prefabs));
+        catalog.problems.AddRange(catalog.Prefabs.AddFolder(Path.Combine(contentFolder, ContentFolder.Prefabs), "content/" + ContentFolder.Prefabs, check: !onDemand));
         if (!withScenes)
         {
             return catalog;
@@ -54,12 +67,18 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
             try
             {
                 text = SceneJson.ReadFile(path, source);
+                // A file whose name does not read, or names a scene twice, is parsed now: that says why.
+                if (onDemand && SceneFileParser.TryReadName(text) is { } named && !catalog.Contains(named))
+                {
+                    catalog.unread[named] = (text, source);
+                    continue;
+                }
                 catalog.Add(text, source, replace: false);
             }
             catch (SceneLoadException error)
             {
                 catalog.problems.Add(error.Message);
-                if (text is not null && SceneFileParser.TryReadName(text) is { } name && !catalog.scenes.ContainsKey(name))
+                if (text is not null && SceneFileParser.TryReadName(text) is { } name && !catalog.scenes.ContainsKey(name) && !catalog.unread.ContainsKey(name))
                 {
                     catalog.broken.TryAdd(name, error.Message);
                 }
@@ -100,14 +119,18 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     public string AddJson(string json, string source = "scene.json", bool replace = false) => Add(json, source, replace);
 
     /// <summary>The file a scene came from, as messages name it.</summary>
-    public string? SourceOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Source;
+    public string? SourceOf(string sceneName) => unread.TryGetValue(sceneName, out var file) ? file.Source : scenes.GetValueOrDefault(sceneName)?.Source;
 
-    public float? ParOf(string sceneName) => scenes.GetValueOrDefault(sceneName)?.Par;
+    public float? ParOf(string sceneName) => Read(sceneName).GetValueOrDefault(sceneName)?.Par;
 
     /// <summary>Why the scene of that name cannot be built (its file is broken), or null.</summary>
-    public string? ProblemOf(string sceneName) => broken.GetValueOrDefault(sceneName);
+    public string? ProblemOf(string sceneName)
+    {
+        Read(sceneName);
+        return broken.GetValueOrDefault(sceneName);
+    }
 
-    public bool Contains(string sceneName) => scenes.ContainsKey(sceneName) || broken.ContainsKey(sceneName);
+    public bool Contains(string sceneName) => scenes.ContainsKey(sceneName) || broken.ContainsKey(sceneName) || unread.ContainsKey(sceneName);
 
     /// <summary>
     /// The names of scenes to load (keys marked <see cref="SceneNameAttribute"/>, such as a level's next scene)
@@ -115,7 +138,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
     /// scene names there are, else this catalog's own (its broken files' included).
     /// </summary>
     public IEnumerable<string> UnknownSceneNames(IReadOnlyCollection<string>? known = null) =>
-        Unknown(member => member.IsSceneName, "no scene named", known ?? [.. scenes.Keys.Concat(broken.Keys)]);
+        Unknown(member => member.IsSceneName, "no scene named", known ?? [.. scenes.Keys.Concat(broken.Keys).Concat(unread.Keys)]);
 
     /// <summary>
     /// The virtual buttons that keys marked <see cref="ButtonNameAttribute"/> hold (an on-screen button's) and
@@ -126,6 +149,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     private IEnumerable<string> Unknown(Func<SceneMember, bool> marked, string what, IReadOnlyCollection<string> names)
     {
+        ReadAll();
         // A key written in a prefab is placed in the prefab's own file: said there, once, however many scenes copy it.
         var prefabFiles = Prefabs.Names.Select(name => Prefabs.SourceOf(name) + ": ").ToArray();
         var said = new HashSet<string>(StringComparer.Ordinal);
@@ -165,20 +189,49 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 
     public Scene Build(string sceneName, Engine engine)
     {
-        if (scenes.TryGetValue(sceneName, out var definition))
+        if (Read(sceneName).TryGetValue(sceneName, out var definition))
         {
             return SceneBuilder.Build(definition, engine, Animations, Pictures);
         }
         throw new SceneLoadException(broken.GetValueOrDefault(sceneName) ?? $"no scene named \"{sceneName}\"");
     }
 
+    /// <summary>Parses and checks the file of that scene if it is not read yet; the scenes read.</summary>
+    private Dictionary<string, SceneDefinition> Read(string sceneName)
+    {
+        if (unread.Remove(sceneName, out var file))
+        {
+            try
+            {
+                Add(file.Text, file.Source, replace: false);
+            }
+            catch (SceneLoadException error)
+            {
+                problems.Add(error.Message);
+                broken.TryAdd(sceneName, error.Message);
+            }
+        }
+        return scenes;
+    }
+
+    /// <summary>Reads every scene not read yet: for what needs all of them (the prefabs no scene uses, the scene names to load).</summary>
+    private void ReadAll()
+    {
+        foreach (var name in unread.Keys.ToList())
+        {
+            Read(name);
+        }
+    }
+
     private string Add(string text, string source, bool replace)
     {
         var definition = SceneFileParser.Parse(text, source, Registry, Prefabs, Looks);
-        if (!replace && scenes.TryGetValue(definition.Name, out var existing) && existing.Source != source)
+        var existing = scenes.GetValueOrDefault(definition.Name)?.Source ?? (unread.TryGetValue(definition.Name, out var other) ? other.Source : null);
+        if (!replace && existing is not null && existing != source)
         {
-            throw new SceneLoadException($"{source}: the scene name {QuotedText.Of(definition.Name)} is already used by {existing.Source}");
+            throw new SceneLoadException($"{source}: the scene name {QuotedText.Of(definition.Name)} is already used by {existing}");
         }
+        unread.Remove(definition.Name);
         // A trial build on a scratch engine finds what only the built objects can tell: references, control calls.
         var trial = SceneBuilder.Build(definition, new Engine(this, new SilentGameLog(), new EngineLog(TextWriter.Null)), Animations, Pictures);
         trial.Physics.Dispose();

@@ -31,12 +31,56 @@ public class SceneFileCatalogTests
     }
 
     [Fact]
-    public void A_load_of_a_broken_scene_says_why_and_the_running_scene_goes_on()
+    public void Read_on_demand_a_scene_file_is_only_named_until_it_is_needed_and_then_says_what_a_full_read_says()
+    {
+        using var content = new ContentFolderFixture()
+            .Prefab("lamp.json", """{ "components": [ { "type": "Nope" } ] }""")
+            .Scene("a.json", """{ "name": "Level 1", "objects": [ { "id": "x" } ] }""")
+            .Scene("b.json", """{ "name": "Level 1", "objects": [] }""")
+            .Scene("c.json", """{ "name": "Level 2", "objects": [ { "name": "Door", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""")
+            .Scene("d.json", """{ "name": "Level 3", """)
+            .Scene("e.json", """{ "name": "Level 4", "objects": [ { "template": "lamp" } ] }""");
+        var full = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content, onDemand: true);
+
+        // At first only what reading the names tells: a name given twice, a file that is not JSON.
+        Assert.Equal([full.Problems[1], full.Problems[3]], catalog.Problems);
+        Assert.Equal(["Level 1", "Level 2", "Level 4"], catalog.SceneNames.Order(StringComparer.Ordinal));
+        Assert.Equal("content/scenes/c.json", catalog.SourceOf("Level 2"));
+
+        // Asked about, a scene is read: its fault, and its broken prefab's, as the full read gave them.
+        Assert.Equal(full.Problems[2], catalog.ProblemOf("Level 2"));
+        Assert.Null(catalog.ProblemOf("Level 1"));
+        Assert.Equal(full.Problems[4], catalog.ProblemOf("Level 4"));
+        Assert.Equal(full.Problems.Skip(1), catalog.Problems.Order(StringComparer.Ordinal));
+        Assert.Equal(["Level 1"], catalog.SceneNames);
+    }
+
+    [Fact]
+    public void Read_on_demand_what_needs_every_scene_reads_them_all_first()
+    {
+        using var content = new ContentFolderFixture()
+            .Prefab("lamp.json", """{ "name": "Lamp" }""")
+            .Prefab("spare.json", """{ "name": "Spare" }""")
+            .Scene("a.json", """{ "name": "Level 1", "objects": [ { "template": "lamp" } ] }""")
+            .Scene("b.json", """{ "name": "Level 2", "objects": [ { "name": "Flow", "components": [ { "type": "Holder", "player": "@x" } ] }, { "id": "x", "name": "Next" } ] }""");
+        var full = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content);
+        var catalog = SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content, onDemand: true);
+
+        Assert.Equal(full.Warnings, catalog.Warnings);
+        Assert.Equal(["content/prefabs/spare.json: warning: no scene uses the prefab \"spare\""], catalog.Warnings);
+        Assert.Equal(full.UnknownSceneNames(), catalog.UnknownSceneNames());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_of_a_broken_scene_says_why_and_the_running_scene_goes_on(bool onDemand)
     {
         using var content = new ContentFolderFixture()
             .Scene("a.json", """{ "name": "Level 1", "objects": [ { "id": "x" } ] }""")
             .Scene("c.json", """{ "name": "Level 2", "objects": [ { "name": "Door", "components": [ { "type": "Holder", "player": "@nobody" } ] } ] }""");
-        var test = new TestEngine(SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content));
+        var test = new TestEngine(SceneFileCatalog.FromContent(SceneFiles.Registry(), content.Content, onDemand: onDemand));
         Assert.True(test.Engine.Start("Level 1"));
         var running = test.Scene;
 
