@@ -94,7 +94,11 @@ public sealed class GameDoor
 
     /// <summary>Where the character stands, in world units; null outside a level.</summary>
     public System.Numerics.Vector2? CharacterPlace => Know() is not null && character is { IsDestroyed: false }
-        ? new System.Numerics.Vector2(character.Transform.Position.X, character.Transform.Position.Y) : null;
+        ? Planar(character.Transform.Position) : null;
+
+    /// <summary>Where the window draws the character this frame (between its last two physics steps); null outside a level.</summary>
+    public System.Numerics.Vector2? CharacterDrawnPlace => Know() is not null && character is { IsDestroyed: false }
+        ? Planar(character.GameObject.Scene.Physics.InterpolatedPosition(character.Transform)) : null;
 
     /// <summary>True while the living character is off the ground (a jump, a fall).</summary>
     public bool Airborne => Know() is not null && character is { isGrounded: false, death: false };
@@ -234,6 +238,8 @@ public sealed class GameDoor
             door.Happened?.Invoke(moment);
         }
     }
+
+    private static System.Numerics.Vector2 Planar(System.Numerics.Vector3 place) => new(place.X, place.Y);
 
     private static string? BannerWords(Scene scene)
     {

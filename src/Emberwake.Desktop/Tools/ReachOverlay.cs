@@ -37,19 +37,21 @@ internal sealed class ReachOverlay
     {
         jumpLine.Clear();
         dropLine.Clear();
-        if (game.CharacterPlace is not { } place)
+        if (game.CharacterPlace is not { } place || game.CharacterDrawnPlace is not { } drawnPlace)
         {
             return;
         }
+        // The paths start from her place in the physics; her box is drawn a little behind it, between two steps.
+        var lag = drawnPlace - place;
         jumpLine.Add(game.Airborne ? "in the air: rises " : "jump: rises ");
         for (var d = 0; d < Directions.Length; d++)
         {
-            DrawJump(game, Directions[d], place.X, view, box, jumpLine, d == 0);
+            DrawJump(game, Directions[d], drawnPlace.X, lag, view, box, jumpLine, d == 0);
         }
-        DrawDrop(game, view, box, dropLine);
+        DrawDrop(game, lag, view, box, dropLine);
     }
 
-    private void DrawJump(GameDoor game, float direction, float middle, WorldView view, Letterbox box, OverlayLine line, bool first)
+    private void DrawJump(GameDoor game, float direction, float middle, Vector2 lag, WorldView view, Letterbox box, OverlayLine line, bool first)
     {
         var count = game.JumpPath(direction, path);
         if (count == 0)
@@ -59,7 +61,7 @@ internal sealed class ReachOverlay
         var apex = 0;
         for (var i = 0; i < count; i++)
         {
-            drawn[i] = DebugView.ToWindow(view, box, path[i]);
+            drawn[i] = DebugView.ToWindow(view, box, path[i] + lag);
             apex = path[i].Y > path[apex].Y ? i : apex;
         }
         // Steering in the air, she reaches every point between her middle and the falling half of the path.
@@ -94,7 +96,7 @@ internal sealed class ReachOverlay
         line.Add(first ? ", " : "");
     }
 
-    private void DrawDrop(GameDoor game, WorldView view, Letterbox box, OverlayLine line)
+    private void DrawDrop(GameDoor game, Vector2 lag, WorldView view, Letterbox box, OverlayLine line)
     {
         if (game.DropLanding(grates, out var grateCount) is not { } landing)
         {
@@ -103,7 +105,7 @@ internal sealed class ReachOverlay
         }
         var scale = view.PixelsPerUnit * box.Width / (float)view.PictureWidth;
         var half = landing.HalfSize * scale;
-        var held = DebugView.ToWindow(view, box, landing.From);
+        var held = DebugView.ToWindow(view, box, landing.From + lag);
         var to = DebugView.ToWindow(view, box, landing.To);
         for (var i = 0; i < grateCount; i++)
         {

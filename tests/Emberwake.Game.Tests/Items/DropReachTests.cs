@@ -101,6 +101,7 @@ public class DropReachTests
             door.JumpPath(-1, path);
             door.JumpPath(1, path);
             door.DropLanding(grates, out _);
+            _ = door.CharacterDrawnPlace;
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
