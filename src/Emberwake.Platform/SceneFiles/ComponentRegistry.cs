@@ -14,7 +14,7 @@ public sealed class ComponentRegistry
     [
         typeof(Rigidbody), typeof(BoxCollider), typeof(CircleCollider), typeof(SpriteRenderer), typeof(Light), typeof(Hand), typeof(Stash),
         typeof(Animator), typeof(AudioSource), typeof(ViewCamera), typeof(Canvas), typeof(Rect), typeof(Text),
-        typeof(Image), typeof(Button), typeof(VirtualButton),
+        typeof(Image), typeof(Button), typeof(VirtualButton), typeof(Drift),
     ];
 
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
