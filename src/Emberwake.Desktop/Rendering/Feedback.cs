@@ -146,13 +146,17 @@ public sealed class Feedback
     /// <summary>The character's own frame for this moment (turning, landing, reaching), or null to draw the animation's.</summary>
     public string? PoseOf(SpriteRenderer sprite) => ReferenceEquals(sprite, character) && poseLeft > 0 && dyingFor < 0 ? pose : null;
 
-    /// <summary>Draws the effects in view, each art pixel <paramref name="factor"/> target pixels from the origin.</summary>
-    public void Draw(Atlas atlas, WorldView view, float originX, float originY, float factor)
+    /// <summary>
+    /// Draws the effects in view, each art pixel <paramref name="factor"/> target pixels from the origin: with
+    /// <paramref name="behindCharacter"/> the door's spill, into the world picture before her (she opens the door
+    /// standing in it, and the light comes from behind her), else the others, over the dark.
+    /// </summary>
+    public void Draw(Atlas atlas, WorldView view, float originX, float originY, float factor, bool behindCharacter)
     {
         for (var i = 0; i < effects.Length; i++)
         {
             ref readonly var effect = ref effects[i];
-            if (effect.Kind == Kind.None || !atlas.TryGet(Picture(effect.Kind), out var source))
+            if (effect.Kind == Kind.None || (effect.Kind == Kind.Spill) != behindCharacter || !atlas.TryGet(Picture(effect.Kind), out var source))
             {
                 continue;
             }
@@ -223,10 +227,12 @@ public sealed class Feedback
         switch (moment)
         {
             case GameMoment.FlamePutOut:
+                // A puff round the flame: wisps set about it, each rising and drifting its own way out, so they
+                // swell into one small cloud rather than a line.
                 for (var i = 0; i < 6; i++)
                 {
-                    var spread = (i - 2.5f) / 2.5f;
-                    Add(Kind.Smoke, hand + new Vector2(spread * 0.15f, 0.1f * i), new Vector2(spread * 0.35f, 0.7f + 0.12f * i), 0.8f + 0.06f * i);
+                    var (sin, cos) = MathF.SinCos(MathF.Tau * i / 6);
+                    Add(Kind.Smoke, hand + new Vector2(cos * 0.12f, 0.1f + sin * 0.08f), new Vector2(cos * 0.3f, 0.5f + 0.12f * (i % 3)), 0.8f + 0.1f * (i % 2));
                 }
                 break;
             case GameMoment.TorchIntoLamp:

@@ -24,6 +24,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Pictures below this sorting order are the back wall: the look's details draw over them, under the rest.</summary>
     private const int DetailsOrder = -5;
 
+    /// <summary>The character's draw order: the scenery behind her draws below it.</summary>
+    private const int CharacterOrder = 0;
+
     /// <summary>How far below the ground line a backdrop layer stands, in world units, so no gap shows under it as the view rises.</summary>
     private const float BackdropSink = 1.5f;
 
@@ -137,7 +140,11 @@ public sealed class WorldRenderer : IDisposable
         var back = queue.CountBelow(DetailsOrder);
         DrawSprites(queue, false, 0, 0, 1, 0, back);
         DrawDetails();
-        DrawSprites(queue, false, 0, 0, 1, back, queue.Count);
+        // What stands behind the character (the door, the lamps, the ground), then the door's spill, then her and the rest.
+        var behind = queue.CountBelow(CharacterOrder);
+        DrawSprites(queue, false, 0, 0, 1, back, behind);
+        feedback.Draw(atlas, View, 0, 0, 1, behindCharacter: true);
+        DrawSprites(queue, false, 0, 0, 1, behind, queue.Count);
         EndTextureMode();
 
         BeginTextureMode(lights);
@@ -176,7 +183,7 @@ public sealed class WorldRenderer : IDisposable
         {
             DrawSprite(dying, share, box.X, box.Y, box.Width / PictureWidth);
         }
-        feedback.Draw(atlas, View, box.X, box.Y, box.Width / PictureWidth);
+        feedback.Draw(atlas, View, box.X, box.Y, box.Width / PictureWidth, behindCharacter: false);
         if (edges)
         {
             DrawEdges(box);
