@@ -70,21 +70,23 @@ public sealed class DebugView
             lines[4].Clear();
         }
         Describe(scene);
+        // Outside a level the reach lines say nothing and take no room.
+        var shown = lines[3].IsEmpty ? 3 : lines.Length;
         var y = top + 8;
         var width = 0f;
-        foreach (var line in lines)
+        for (var i = 0; i < shown; i++)
         {
-            width = MathF.Max(width, line.Measure(font, size).X);
+            width = MathF.Max(width, lines[i].Measure(font, size).X);
         }
-        DrawRectangle(0, (int)top, (int)width + 24, (int)((lines.Length + 1) * size * 1.25f) + 12, Panel);
-        for (var i = 0; i < lines.Length; i++)
+        DrawRectangle(0, (int)top, (int)width + 24, (int)((shown + 1) * size * 1.25f) + 12, Panel);
+        for (var i = 0; i < shown; i++)
         {
             lines[i].Draw(font, new Vector2(12, y + i * size * 1.25f), size, Color.White);
         }
         var x = 12f;
         for (var i = 0; i < legend.Length; i++)
         {
-            legend[i].Draw(font, new Vector2(x, y + lines.Length * size * 1.25f), size, LegendColours[i]);
+            legend[i].Draw(font, new Vector2(x, y + shown * size * 1.25f), size, LegendColours[i]);
             x += legend[i].Measure(font, size).X + size;
         }
         for (var i = 0; i < hoveredCount; i++)

@@ -15,6 +15,8 @@ public sealed class OverlayLine
     private readonly byte[] bytes = new byte[256];
     private int length;
 
+    public bool IsEmpty => length == 0;
+
     public OverlayLine Clear()
     {
         length = 0;
