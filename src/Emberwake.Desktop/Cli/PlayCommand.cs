@@ -58,29 +58,32 @@ internal static class PlayCommand
         {
             throw new UsageException("--unpaced needs --input FILE or --record FILE (the game steps by the clock without them, so nothing would go faster)");
         }
-        // A start reads only what it shows; a watched start reads everything, as a save checks it all again.
-        var catalog = watch ? content.Catalog() : content.CatalogOnDemand();
+        // A start reads only what it shows; a watched start reads everything, as a save checks it all again. A
+        // start that names no scene needs none before the window opens: they are named while it opens.
+        var folder = content.Folder;
+        var reading = scene is null && !watch ? Task.Run(content.CatalogOnDemand) : null;
+        var catalog = reading is not null ? null : watch ? content.Catalog() : content.CatalogOnDemand();
         var folders = noSave ? null : UserFolders.ForThisUser();
         // What the window writes is tried before it opens; a replay may well be recorded into the content's replays.
         // No output may be a file the run reads, one of the player's, or another output.
-        var read = OutputPath.ReadBy(scene is null ? null : content.SceneFile(catalog, scene), inputPath).Concat(OutputPath.PlayerFilesOf(folders)).ToList();
-        CheckOutput("--screenshot", screenshot, content.Folder, null, read);
-        CheckOutput("--record", record, content.Folder, Path.Combine(content.Folder, "replays"), [.. read, (screenshot, "the --screenshot file")]);
-        CheckOutput("--brightness", brightness, content.Folder, null, [.. read, (screenshot, "the --screenshot file"), (record, "the --record file")]);
+        var read = OutputPath.ReadBy(scene is null ? null : content.SceneFile(catalog!, scene), inputPath).Concat(OutputPath.PlayerFilesOf(folders)).ToList();
+        CheckOutput("--screenshot", screenshot, folder, null, read);
+        CheckOutput("--record", record, folder, Path.Combine(folder, "replays"), [.. read, (screenshot, "the --screenshot file")]);
+        CheckOutput("--brightness", brightness, folder, null, [.. read, (screenshot, "the --screenshot file"), (record, "the --record file")]);
         var input = inputPath is null ? null : HeadlessInputScript.Load(inputPath);
         // A broken level must not stop the others; it is named before play when it does not read (or, read on
         // demand, when it is first needed), and again if it is loaded.
-        foreach (var problem in catalog.Problems)
+        if (catalog is not null)
         {
-            errors.WriteLine(EngineLog.Prefix + "error: " + problem);
+            Tell(catalog.Problems, errors);
         }
-        var sceneName = scene is null ? null : GameContent.Scene(catalog, scene);
-        var watched = watch ? new WatchedContent(content.Folder, catalog, catalog.SourceOf(sceneName!) == scene ? scene : null) : null;
+        var sceneName = scene is null ? null : GameContent.Scene(catalog!, scene);
+        var watched = watch ? new WatchedContent(folder, catalog!, catalog!.SourceOf(sceneName!) == scene ? scene : null) : null;
         OwnConsole.ReleaseIfAlone();
         return WindowGame.Run(new WindowOptions(sceneName, fullscreen, mute, screenshot, frames)
         {
-            BindingsPath = ContentFolder.BindingsFile(content.Folder),
-            ContentFolder = content.Folder,
+            BindingsPath = ContentFolder.BindingsFile(folder),
+            ContentFolder = folder,
             Input = input,
             RecordPath = record,
             Trace = trace,
@@ -91,7 +94,16 @@ internal static class PlayCommand
             BrightnessPath = brightness,
             Unpaced = unpaced,
             Hash = hash,
-        }, watched?.Scenes ?? (ISceneCatalog)catalog);
+        }, watched?.Scenes ?? catalog ?? (ISceneCatalog)new CatalogInReading(reading!, errors));
+    }
+
+    /// <summary>Names the content files that do not read, one line each.</summary>
+    public static void Tell(IEnumerable<string> problems, TextWriter errors)
+    {
+        foreach (var problem in problems)
+        {
+            errors.WriteLine(EngineLog.Prefix + "error: " + problem);
+        }
     }
 
     private static void CheckOutput(string option, string? path, string contentFolder, string? mayGoIn, IEnumerable<(string?, string)> taken)
