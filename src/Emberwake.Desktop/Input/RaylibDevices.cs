@@ -10,14 +10,21 @@ namespace Emberwake.Desktop;
 /// reports any, are the pointers (each its own); otherwise the mouse's left button is pointer 0.
 /// Every connected gamepad counts. A click that came and went within one read of the window's events, which
 /// Raylib cannot show, is heard from the X server's raw button events where there are any
-/// (<see cref="RawButtons"/>).
+/// (<see cref="RawButtons"/>); a key tapped so is found in Raylib's queue of the read's key presses and counts as
+/// down for that frame. Gamepad buttons are state Raylib polls once a frame: a tap shorter than a frame is not seen.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices, IDisposable
 {
     private const int Gamepads = 4;
     private const float StickThreshold = 0.5f;
+    private static readonly int KeyCodes = (int)Enum.GetValues<KeyboardKey>().Max() + 1;
     private readonly RawButtons? raw;
     private readonly UnseenPresses unseen = new();
+    private readonly UnseenPresses[] unseenKeys = KeyPresses();
+    private readonly bool[] tapped = new bool[KeyCodes];
+    private readonly int[] queued = new int[KeyCodes];
+    private readonly int[] heard = new int[KeyCodes];
+    private int heardCount;
     private int lastPad = -1;
     private bool rawDown;
     private bool unseenClick;
@@ -39,6 +46,35 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         // Another window's clicks are heard as well: only one on the game's window, while it has the focus, is the game's.
         unseenClick = unseen.Read(presses, rawDown, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left))
             && IsWindowFocused() && IsCursorOnScreen() && GetTouchPointCount() == 0;
+        ReadKeyTaps();
+    }
+
+    /// <summary>
+    /// Raylib's queue holds a key once for each press event of the read (its repeats while held do not count), even
+    /// one released again within the read, which its key state cannot show. Each queued press is matched to the
+    /// key's pressed edge as a raw click is; one left over with the key up was a tap, down in this frame only.
+    /// </summary>
+    private void ReadKeyTaps()
+    {
+        for (var i = 0; i < heardCount; i++)
+        {
+            tapped[heard[i]] = false;
+        }
+        heardCount = 0;
+        for (var key = GetKeyPressed(); key > 0; key = GetKeyPressed())
+        {
+            if (key < KeyCodes && queued[key]++ == 0)
+            {
+                heard[heardCount++] = key;
+            }
+        }
+        for (var i = 0; i < heardCount; i++)
+        {
+            var code = heard[i];
+            var down = IsKeyDown((KeyboardKey)code);
+            tapped[code] = unseenKeys[code].Read(queued[code], down, IsKeyPressed((KeyboardKey)code), down);
+            queued[code] = 0;
+        }
     }
 
     public int PointerCount
@@ -71,7 +107,7 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
         {
             // Alt+Enter switches fullscreen; it is not Enter for the game.
             var key = (KeyboardKey)input.Code;
-            return IsKeyDown(key) && !(key is KeyboardKey.Enter or KeyboardKey.KpEnter && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+            return KeyDown(key) && !(key is KeyboardKey.Enter or KeyboardKey.KpEnter && (KeyDown(KeyboardKey.LeftAlt) || KeyDown(KeyboardKey.RightAlt)));
         }
         for (var pad = 0; pad < Gamepads; pad++)
         {
@@ -95,6 +131,18 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
     }
 
     public void Dispose() => raw?.Dispose();
+
+    private bool KeyDown(KeyboardKey key) => IsKeyDown(key) || tapped[(int)key];
+
+    private static UnseenPresses[] KeyPresses()
+    {
+        var keys = new UnseenPresses[KeyCodes];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = new UnseenPresses();
+        }
+        return keys;
+    }
 
     private static bool IsPadDown(int pad, DeviceInput input)
     {

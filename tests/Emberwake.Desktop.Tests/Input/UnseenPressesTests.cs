@@ -26,4 +26,29 @@ public class UnseenPressesTests
         }
         Assert.Equal(clicks, said);
     }
+
+    /// <summary>
+    /// A key's reads, each as three letters: presses in Raylib's queue for the read, the pressed edge (p, or -), the
+    /// key (d down, u up); the queue and the state come from one read, so both say the same of the key's state.
+    /// What each read says: t a tap the window never showed, . none.
+    /// </summary>
+    [Theory]
+    [InlineData("1-u", "t")] // press and release within one read
+    [InlineData("2-u 0-u", "t.")] // two taps within one read are one
+    [InlineData("1pd 0-d 0-u", "...")] // a press the window shows, held (its repeats never queue), let go
+    [InlineData("1-d", ".")] // a press queued while the key shows held adds nothing to the hold
+    [InlineData("2pd 0-u", "..")] // pressed, let go, pressed again within one read: the window's own press stands
+    [InlineData("1pd 0-u 1-u", "..t")] // a tap right after a press let go
+    [InlineData("1pd 1-u", ".t")] // let go and tapped within one read: a tap, though with no frame between it only holds on
+    public void A_key_press_the_window_never_showed_is_one_tap(string reads, string taps)
+    {
+        var unseen = new UnseenPresses();
+        var said = "";
+        foreach (var read in reads.Split(' '))
+        {
+            var down = read[2] == 'd';
+            said += unseen.Read(read[0] - '0', down, read[1] == 'p', down) ? "t" : ".";
+        }
+        Assert.Equal(taps, said);
+    }
 }

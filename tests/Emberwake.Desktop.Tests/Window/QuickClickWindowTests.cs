@@ -1,10 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Emberwake.Desktop.Cli;
-using Emberwake.Game;
 using Emberwake.Platform;
 using Emberwake.Platform.SceneFiles;
-using Raylib_cs;
 
 namespace Emberwake.Desktop.Tests.Window;
 
@@ -25,15 +22,19 @@ public class QuickClickWindowTests
     [NeedsDisplayFact]
     public void A_click_of_no_length_chooses_the_title_s_menu_line()
     {
-        // A fresh player's title, under the emblem.
+        var run = Click(null, _ => NewGameLine());
+
+        Assert.Equal(["Main Menu", "Prologue"], run.Loaded);
+    }
+
+    /// <summary>The middle of a fresh player's first line on the title, under the emblem, in the window.</summary>
+    internal static Vector2 NewGameLine()
+    {
         var page = new MenuPage("", [.. FreshTitle.Select(text => new MenuItem(text, () => { }))]);
         var places = new MenuPlace();
         places.Frame(Letterbox.Fit(WindowGame.DefaultWidth, WindowGame.DefaultHeight, WorldRenderer.PictureWidth, WorldRenderer.PictureHeight));
         var line = places.Of(page, onTitle: true).Item(0);
-
-        var run = Click(null, _ => new Vector2(line.X + line.Width / 2, line.Y + line.Height / 2));
-
-        Assert.Equal(["Main Menu", "Prologue"], run.Loaded);
+        return new Vector2(line.X + line.Width / 2, line.Y + line.Height / 2);
     }
 
     [NeedsDisplayFact]
@@ -63,9 +64,11 @@ public class QuickClickWindowTests
         {
             BindingsPath = ContentFolder.BindingsFile(new GameContent(null).Folder),
         };
-        ClickingDevices? devices = null;
+        XdotoolDevices? devices = null;
         var log = new StringWriter();
-        var code = WindowGame.Run(options, new GameContent(null).Catalog(), engine => devices = new ClickingDevices(engine, place, new EngineLog(log)), TextWriter.Null);
+        var code = WindowGame.Run(options, new GameContent(null).Catalog(),
+            engine => devices = new XdotoolDevices(engine, MoveAt, (engine, onScreen) => place(engine) is { } at ? $"{onScreen(at)} sleep 0.4 click 1" : null, new EngineLog(log)),
+            TextWriter.Null);
 
         Assert.Equal(0, code);
         Assert.True(devices!.Sent, $"no place to click: {devices.Problem}");
@@ -74,68 +77,4 @@ public class QuickClickWindowTests
     }
 
     private sealed record ClickRun(List<string> Loaded, bool Paused);
-
-    /// <summary>The window's own devices; at a frame, xdotool moves the X pointer onto the place and clicks once.</summary>
-    private sealed class ClickingDevices : IInputDevices, IDisposable
-    {
-        private readonly RaylibDevices devices;
-        private readonly Engine engine;
-        private readonly Func<Engine, Vector2?> place;
-        private int frame;
-        private Process? xdotool;
-
-        public ClickingDevices(Engine engine, Func<Engine, Vector2?> place, EngineLog log)
-        {
-            devices = new RaylibDevices(log);
-            this.engine = engine;
-            this.place = place;
-            engine.SceneLoaded += scene => Loaded.Add(scene.Name);
-        }
-
-        public List<string> Loaded { get; } = [];
-
-        public bool Paused { get; private set; }
-
-        public bool Sent { get; private set; }
-
-        public string Problem { get; private set; } = "";
-
-        public int PointerCount => devices.PointerCount;
-
-        public Vector2? Mouse => devices.Mouse;
-
-        public void Poll()
-        {
-            devices.Poll();
-            Paused |= GameDoor.For(engine).IsPaused;
-            if (++frame != MoveAt)
-            {
-                return;
-            }
-            if (place(engine) is not { } at)
-            {
-                Problem = "the scene has no such place";
-                return;
-            }
-            var window = Raylib.GetWindowPosition();
-            var x = (int)(window.X + at.X);
-            var y = (int)(window.Y + at.Y);
-            xdotool = Xdotool.Start($"mousemove {x} {y} sleep 0.4 click 1");
-            Sent = xdotool is not null;
-            Problem = Sent ? "" : "xdotool did not start (apt-get install xdotool; .ci/run installs it)";
-        }
-
-        public bool IsDown(DeviceInput input) => devices.IsDown(input);
-
-        public (int Id, Vector2 Position) PointerAt(int index) => devices.PointerAt(index);
-
-        public bool ClickedBetweenFrames(out Vector2 position) => devices.ClickedBetweenFrames(out position);
-
-        public void Dispose()
-        {
-            xdotool?.WaitForExit();
-            xdotool?.Dispose();
-            devices.Dispose();
-        }
-    }
 }
