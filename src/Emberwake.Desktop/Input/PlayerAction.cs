@@ -1,3 +1,5 @@
+using Emberwake.Game;
+
 namespace Emberwake.Desktop;
 
 /// <summary>
@@ -13,10 +15,10 @@ public sealed record PlayerAction(string Name, string Label, string[] Controls, 
         new("left", "Walk left", ["left"], []),
         new("right", "Walk right", ["right"], []),
         new("jump", "Jump", ["jump"], []),
-        new("interact", "Interact", ["interact"], ["Drop"]),
+        new("interact", "Interact", ["interact"], [GameButtons.Drop]),
         new("pause", "Pause", ["pause", "resume"], []),
-        new("restart", "Restart", [], ["Up"]),
-        new("goOn", "Go on", ["next", "start"], ["Endcredits"], GoesOn: true),
+        new("restart", "Restart", [], [GameButtons.Up]),
+        new("goOn", "Go on", ["next", "start"], [GameButtons.Endcredits], GoesOn: true),
     ];
 
     public static PlayerAction? Named(string name) => All.FirstOrDefault(action => action.Name == name);
