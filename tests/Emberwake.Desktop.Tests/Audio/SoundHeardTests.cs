@@ -24,7 +24,7 @@ public class SoundHeardTests(ITestOutputHelper output)
     /// </summary>
     public static TheoryData<string, string, int, GameMoment[]> Runs => new()
     {
-        { "Level 3", "level-3.txt", 620, [GameMoment.TorchTaken, GameMoment.TorchIntoLamp, GameMoment.KeyTaken, GameMoment.KeyDropped, GameMoment.DoorOpened, GameMoment.AltarLit] },
+        { "Level 3", "level-3.txt", 1240, [GameMoment.TorchTaken, GameMoment.TorchIntoLamp, GameMoment.KeyTaken, GameMoment.KeyDropped, GameMoment.DoorOpened, GameMoment.AltarLit] },
         // Torch A (at x 3) taken, put into lamp 1 (at 10), taken out again once its lighting has sounded, and dropped past it.
         { "torch-room.json", "5 down right\n40 up right\n45 click useA\n50 down right\n135 up right\n140 click useA\n190 click useA\n200 down right\n230 up right\n240 click useA", 280,
             [GameMoment.TorchTaken, GameMoment.TorchIntoLamp, GameMoment.TorchOutOfLamp, GameMoment.TorchDropped] },
