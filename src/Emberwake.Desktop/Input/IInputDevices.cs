@@ -24,4 +24,10 @@ public interface IInputDevices
 
     /// <summary>Where the mouse is, its buttons up or down (menus follow it); null where there is none.</summary>
     Vector2? Mouse => null;
+
+    /// <summary>A key of the window's own (fullscreen, the debug view) went down in this frame's read, however briefly.</summary>
+    bool KeyPressed(Raylib_cs.KeyboardKey key) => Raylib_cs.Raylib.IsKeyPressed(key);
+
+    /// <summary>A key is down in this frame, or was tapped within its read (a modifier such as Alt).</summary>
+    bool KeyHeld(Raylib_cs.KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key);
 }

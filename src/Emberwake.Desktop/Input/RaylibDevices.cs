@@ -11,7 +11,8 @@ namespace Emberwake.Desktop;
 /// Every connected gamepad counts. A click that came and went within one read of the window's events, which
 /// Raylib cannot show, is heard from the X server's raw button events where there are any
 /// (<see cref="RawButtons"/>); a key tapped so is found in Raylib's queue of the read's key presses and counts as
-/// down for that frame. Gamepad buttons are state Raylib polls once a frame: a tap shorter than a frame is not seen.
+/// down for that frame, for the game's buttons and the window's own keys (F11, Alt+Enter, F3) alike. Gamepad
+/// buttons are state Raylib polls once a frame: a tap shorter than a frame is not seen.
 /// </summary>
 public sealed class RaylibDevices : IInputDevices, IDisposable
 {
@@ -129,6 +130,10 @@ public sealed class RaylibDevices : IInputDevices, IDisposable
             PadButtons.Style = PadButtons.StyleOf(GetGamepadName_(pad));
         }
     }
+
+    public bool KeyPressed(KeyboardKey key) => IsKeyPressed(key) || tapped[(int)key];
+
+    public bool KeyHeld(KeyboardKey key) => KeyDown(key);
 
     public void Dispose() => raw?.Dispose();
 

@@ -13,12 +13,14 @@ public sealed class WindowSettings : IWindowPart
 {
     private readonly PlayerSession session;
     private readonly IAudioBackend audio;
+    private readonly IInputDevices keys;
     private bool fullscreen;
 
-    public WindowSettings(PlayerSession session, IAudioBackend audio)
+    public WindowSettings(PlayerSession session, IAudioBackend audio, IInputDevices keys)
     {
         this.session = session;
         this.audio = audio;
+        this.keys = keys;
         var settings = session.Files.Settings;
         if (settings.Fullscreen && !IsFullscreen)
         {
@@ -38,10 +40,10 @@ public sealed class WindowSettings : IWindowPart
         Follow();
     }
 
-    private static void ToggleFullscreenOnRequest()
+    private void ToggleFullscreenOnRequest()
     {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
+        var alt = keys.KeyHeld(KeyboardKey.LeftAlt) || keys.KeyHeld(KeyboardKey.RightAlt);
+        if (keys.KeyPressed(KeyboardKey.F11) || (alt && (keys.KeyPressed(KeyboardKey.Enter) || keys.KeyPressed(KeyboardKey.KpEnter))))
         {
             ToggleBorderlessWindowed();
         }

@@ -68,7 +68,7 @@ public sealed class WindowTools : IDisposable, IWindowPart
             FocusLost();
         }
         wasFocused = focused;
-        if (IsKeyPressed(KeyboardKey.F3))
+        if (devices.Devices.KeyPressed(KeyboardKey.F3))
         {
             debug.On = !debug.On;
         }

@@ -68,7 +68,7 @@ public static class WindowGame
         var playerDevices = devices(engine);
         var input = new DesktopInput(playerDevices, BindingsFile.Load(options.BindingsPath ?? DefaultBindingsPath(), log));
         var session = new PlayerSession(engine, input, options.Folders, menus: options.Input is null && options.RecordPath is null);
-        var windowSettings = new WindowSettings(session, audio);
+        var windowSettings = new WindowSettings(session, audio, playerDevices);
 
         var exitCode = 0;
         var missing = new MissingPictures(log);

@@ -6,8 +6,8 @@ namespace Emberwake.Desktop.Tests.Window;
 
 /// <summary>
 /// A key whose press and release reach the window together (xdotool's key sends both at once, 0 ms apart), sent
-/// through the X server onto the window's own devices: it chooses the title's menu line and takes the torch at
-/// Level 1's start, once, as a key held long enough to repeat does.
+/// through the X server onto the window's own devices: it chooses the title's menu line, takes the torch at
+/// Level 1's start, once, as a key held long enough to repeat does, and switches the window to fullscreen.
 /// </summary>
 [Collection(OneWindowAtATime.Name)]
 public class KeyTapWindowTests
@@ -34,6 +34,16 @@ public class KeyTapWindowTests
         var (_, said) = Key("Level 1", new(WindowGame.DefaultWidth / 2, WindowGame.DefaultHeight / 2), keys, frames);
 
         Assert.Equal(["Pick Up Torch"], said.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Where(line => line.Contains("Torch", StringComparison.Ordinal)));
+    }
+
+    [NeedsDisplayTheory]
+    [InlineData("key --delay 0 F11")]
+    [InlineData("key --delay 0 alt+Return")]
+    public void A_key_tap_of_no_length_switches_the_window_to_fullscreen(string keys)
+    {
+        var (devices, _) = Key("Level 1", new(WindowGame.DefaultWidth / 2, WindowGame.DefaultHeight / 2), keys, Frames);
+
+        Assert.True(devices.Fullscreen);
     }
 
     private static (XdotoolDevices Devices, string Said) Key(string? scene, System.Numerics.Vector2 pointer, string keys, int frames)

@@ -8,7 +8,7 @@ namespace Emberwake.Desktop.Tests.Window;
 /// <summary>
 /// The window's own devices; at one frame, xdotool sends what the player would do through the X server. The
 /// command comes from the engine at that frame, with window positions turned into the screen's; null means the
-/// scene has no place for it. Notes the scenes loaded and whether the game was ever paused.
+/// scene has no place for it. Notes the scenes loaded and whether the game was ever paused or the window fullscreen.
 /// </summary>
 public sealed class XdotoolDevices : IInputDevices, IDisposable
 {
@@ -32,6 +32,8 @@ public sealed class XdotoolDevices : IInputDevices, IDisposable
 
     public bool Paused { get; private set; }
 
+    public bool Fullscreen { get; private set; }
+
     public bool Sent { get; private set; }
 
     public string Problem { get; private set; } = "";
@@ -44,6 +46,7 @@ public sealed class XdotoolDevices : IInputDevices, IDisposable
     {
         devices.Poll();
         Paused |= GameDoor.For(engine).IsPaused;
+        Fullscreen |= Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (++frame != at)
         {
             return;
@@ -63,6 +66,10 @@ public sealed class XdotoolDevices : IInputDevices, IDisposable
     public (int Id, System.Numerics.Vector2 Position) PointerAt(int index) => devices.PointerAt(index);
 
     public bool ClickedBetweenFrames(out System.Numerics.Vector2 position) => devices.ClickedBetweenFrames(out position);
+
+    public bool KeyPressed(KeyboardKey key) => devices.KeyPressed(key);
+
+    public bool KeyHeld(KeyboardKey key) => devices.KeyHeld(key);
 
     public void Dispose()
     {
