@@ -64,6 +64,12 @@ public abstract class Script : Component
     /// </summary>
     protected void RestUntilTouched() => SetResting(true);
 
+    /// <summary>
+    /// Ends the rest of another script (<see cref="RestUntilTouched"/>) on a change it cannot hear as a contact:
+    /// its update runs where the update walk next reaches it, in this frame when its turn is still to come.
+    /// </summary>
+    protected static void Wake(Script resting) => resting.SetResting(false);
+
     protected virtual void OnEnable()
     {
     }

@@ -26,6 +26,8 @@ public class FrameWalkTests
             OnFirstUpdate = null;
             act?.Invoke(Scene);
         }
+
+        public static void WakeUp(Script resting) => Wake(resting);
     }
 
     private abstract class Ticking : Script
@@ -173,6 +175,39 @@ public class FrameWalkTests
 
         test.Frames(2);
         Assert.Equal(["InheritsUpdate.start", "StartsOnly.start", "InheritsUpdate.update", "InheritsUpdate.update"], calls);
+    }
+
+    /// <summary>
+    /// A resting sentry between a and b, which nothing touches, woken by a or by b in one update: woken from before
+    /// its place it updates in that frame's walk, from after it in the next frame's; either way it then rests again.
+    /// </summary>
+    [Theory]
+    [InlineData("a", "a.update sentry.rests b.update", "a.update b.update")]
+    [InlineData("b", "a.update b.update", "a.update sentry.rests b.update")]
+    public void A_resting_script_woken_by_another_updates_where_the_walk_next_reaches_it(string waker, string wakeFrame, string nextFrame)
+    {
+        var calls = new List<string>();
+        var test = TestEngine.Run("s", scene =>
+        {
+            Add(scene, "a", calls);
+            scene.CreateObject("sentry").AddComponent(new Sentry { Calls = calls });
+            Add(scene, "b", calls);
+        });
+        test.Frames(2);
+        Assert.Equal("a.start b.start a.update sentry.rests b.update a.update b.update", string.Join(' ', calls));
+        calls.Clear();
+
+        var sentry = Named(test.Scene, "sentry").GetComponent<Sentry>()!;
+        var actor = Named(test.Scene, waker).GetComponent<Actor>()!;
+        actor.OnFirstUpdate = _ => Actor.WakeUp(sentry);
+        test.Frames(1);
+        Assert.Equal(wakeFrame, string.Join(' ', calls));
+        calls.Clear();
+        test.Frames(1);
+        Assert.Equal(nextFrame, string.Join(' ', calls));
+        calls.Clear();
+        test.Frames(1);
+        Assert.Equal("a.update b.update", string.Join(' ', calls));
     }
 
     /// <summary>
