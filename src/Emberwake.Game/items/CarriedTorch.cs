@@ -68,9 +68,22 @@ public abstract class CarriedTorch : CarriedItem
         glow1 = lightradius.GameObject.GetComponent<SpriteRenderer>()!;
         glow2 = lightradius2.GameObject.GetComponent<SpriteRenderer>()!;
         glow3 = lightradius3.GameObject.GetComponent<SpriteRenderer>()!;
+        pc.WakeOnHandChange(this);
     }
 
-    protected override void Update() => SortDrawOrder();
+    /// <summary>
+    /// Sorts the draw order, then rests while neither the player touches the torch nor her held flag for its class
+    /// is up: until a contact begins (which wakes it) or the torch in her hand changes (she wakes it), every update
+    /// would find the same orders and flags again, and the interact action does nothing to an untouched torch.
+    /// </summary>
+    protected override void Update()
+    {
+        SortDrawOrder();
+        if (!PlayerTouching && !IsHeldBy(pc))
+        {
+            RestUntilTouched();
+        }
+    }
 
     /// <summary>
     /// Puts the held torch into the lamp the player stands in, drops it, takes this torch out of a lit

@@ -19,6 +19,10 @@ public sealed class playercontrols : Script
     private static readonly Vector3 FacingRightScale = new(1, 1, 1);
     private static readonly Vector3 FacingLeftScale = new(-1, 1, 1);
 
+    // The torches that rest until touched: their held flags come from here, not from a contact, so a change of the
+    // torch in hand wakes them all (the torch in hand last written to the flags, none before the first write).
+    private readonly List<CarriedTorch> handWatchers = [];
+    private int heldTorch = -1;
     private Animator myanim = null!;
     private Rigidbody rb = null!;
     [Description("true while she holds a torch (the game sets it)")]
@@ -148,6 +152,9 @@ public sealed class playercontrols : Script
         death = true;
     }
 
+    /// <summary>Wakes the torch from its rest whenever the torch in her hand changes.</summary>
+    internal void WakeOnHandChange(CarriedTorch torch) => handWatchers.Add(torch);
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>()!;
@@ -239,6 +246,14 @@ public sealed class playercontrols : Script
         }
 
         var held = HeldTorch(hand);
+        if (held != heldTorch)
+        {
+            heldTorch = held;
+            for (var i = 0; i < handWatchers.Count; i++)
+            {
+                Wake(handWatchers[i]);
+            }
+        }
         holdingtorchinhand = held != 0;
         myanim.SetBool("torch in hand", held != 0);
         holdingtorchinhand1 = held == 1;
