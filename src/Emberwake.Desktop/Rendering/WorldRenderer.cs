@@ -18,9 +18,6 @@ public sealed class WorldRenderer : IDisposable
     public const int PictureWidth = 640;
     public const int PictureHeight = 360;
 
-    /// <summary>The light map is this many times smaller than the world picture; light is soft anyway, and filtered up.</summary>
-    private const int LightMapReduction = 2;
-
     /// <summary>Pictures below this sorting order are the back wall: the look's details draw over them, under the rest.</summary>
     private const int DetailsOrder = -5;
 
@@ -43,9 +40,6 @@ public sealed class WorldRenderer : IDisposable
 
     private static readonly Color EdgeColour = new(255, 214, 140, 170);
 
-    /// <summary>Sides of the polygon that draws a light's rings; at the light map's size no corner shows.</summary>
-    private const int LightSides = 40;
-
     private readonly Atlas atlas;
     private readonly MissingPictures missing;
     private readonly SceneDrawIndex index;
@@ -56,17 +50,14 @@ public sealed class WorldRenderer : IDisposable
     private readonly Func<string, bool> hasPicture;
     private readonly Func<string, float> heightOf;
     private readonly Func<string, IReadOnlyList<string>> namesStarting;
-    private readonly float[] ringRadii = new float[LightProfile.Rings + 1];
-    private readonly float[] ringValues = new float[LightProfile.Rings + 1];
-    private readonly Vector2[] sides = new Vector2[LightSides + 1];
     private readonly Shader darkness;
     private readonly int lightMapLocation;
     private bool edges;
     private bool calmView;
     private float? heldHeight;
     private Scene? viewScene;
+    private readonly LightMap lights;
     private RenderTexture2D world;
-    private RenderTexture2D lights;
 
     /// <param name="feedback">The game's moments to draw over the world (the window makes it hear them).</param>
     public WorldRenderer(Atlas atlas, EngineLog log, MissingPictures missing, Feedback feedback)
@@ -79,21 +70,18 @@ public sealed class WorldRenderer : IDisposable
         namesStarting = atlas.NamesStarting;
         index = new SceneDrawIndex(HalfSize);
         Lights = new LightField(index);
-        for (var i = 0; i <= LightSides; i++)
-        {
-            var angle = MathF.Tau * i / LightSides;
-            sides[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
         world = LoadRenderTexture(PictureWidth, PictureHeight);
-        lights = LoadRenderTexture(PictureWidth / LightMapReduction, PictureHeight / LightMapReduction);
+        lights = new LightMap(PictureWidth / LightMap.Reduction, PictureHeight / LightMap.Reduction);
         SetTextureFilter(world.Texture, TextureFilter.Point);
-
-        SetTextureFilter(lights.Texture, TextureFilter.Bilinear);
         darkness = LoadShaderFromMemory(null, DarknessShader.Fragment);
         lightMapLocation = GetShaderLocation(darkness, DarknessShader.LightMapUniform);
         if (!IsShaderValid(darkness) || lightMapLocation < 0)
         {
             log.Error("the darkness shader did not compile; the world is drawn without lights");
+        }
+        if (!lights.Ready)
+        {
+            log.Error("the light map's shader did not compile; the world is drawn dark");
         }
     }
 
@@ -147,13 +135,9 @@ public sealed class WorldRenderer : IDisposable
         DrawSprites(queue, false, 0, 0, 1, behind, queue.Count);
         EndTextureMode();
 
-        BeginTextureMode(lights);
+        AddLights();
         var ambient = Lights.AmbientNow;
-        ClearBackground(Colours.ToRaylib(new Emberwake.Platform.Color(ambient.X, ambient.Y, ambient.Z, 1), LightField.MapShare));
-        BeginBlendMode(BlendMode.Additive);
-        DrawLights();
-        EndBlendMode();
-        EndTextureMode();
+        lights.Draw(Colours.ToRaylib(new Emberwake.Platform.Color(ambient.X, ambient.Y, ambient.Z, 1), LightField.MapShare));
     }
 
     /// <summary>Puts the lit world on the window at the letterbox's place, replacing what is there.</summary>
@@ -194,7 +178,7 @@ public sealed class WorldRenderer : IDisposable
     {
         UnloadShader(darkness);
         UnloadRenderTexture(world);
-        UnloadRenderTexture(lights);
+        lights.Dispose();
     }
 
     /// <summary>
@@ -388,68 +372,23 @@ public sealed class WorldRenderer : IDisposable
         return shapes.PictureOf(sprite, sprite.Sprite);
     }
 
-    /// <summary>Every light as its rings (<see cref="LightProfile"/>): a flat disc, then bands shaded from ring to ring.</summary>
-    private void DrawLights()
+    /// <summary>Every light of the frame into the light map, as its rings (<see cref="LightProfile"/>).</summary>
+    private void AddLights()
     {
+        lights.Clear();
         for (var i = 0; i < Lights.Count; i++)
         {
             ref readonly var light = ref Lights[i];
-            DrawLight(light.Centre, light.Radius, light.Area, LightField.MapValue(light));
+            AddLight(light.Centre, light.Radius, light.Area, LightField.MapValue(light));
         }
         // The ending's light over the level and along her way back, once the altar burns.
         for (var i = 0; i < feedback.EndingLights; i++)
         {
             var (centre, radius, level) = feedback.EndingLight(i);
-            DrawLight(centre, radius, 0, Feedback.EndingColour * (level * LightField.MapShare));
+            AddLight(centre, radius, 0, Feedback.EndingColour * (level * LightField.MapShare));
         }
     }
 
-    private void DrawLight(Vector2 place, float radius, float area, Vector3 strength)
-    {
-        var view = View;
-        LightProfile.Fill(radius, area, ringRadii, ringValues);
-        var scale = view.PixelsPerUnit / LightMapReduction;
-        var centre = view.WorldToPicture(place) / LightMapReduction;
-        var reach = ringRadii[^1] * scale;
-        if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > lights.Texture.Width || centre.Y - reach > lights.Texture.Height)
-        {
-            return;
-        }
-        Rlgl.CheckRenderBatchLimit(LightSides * 3 * (2 * LightProfile.Rings + 1));
-        Rlgl.Begin(DrawMode.Triangles);
-        var inner = ringRadii[0] * scale;
-        var full = Shade(strength, ringValues[0]);
-        for (var s = 0; s < LightSides; s++)
-        {
-            Vertex(centre, full);
-            Vertex(centre + sides[s + 1] * inner, full);
-            Vertex(centre + sides[s] * inner, full);
-        }
-        for (var r = 1; r <= LightProfile.Rings; r++)
-        {
-            var near = ringRadii[r - 1] * scale;
-            var far = ringRadii[r] * scale;
-            var nearShade = Shade(strength, ringValues[r - 1]);
-            var farShade = Shade(strength, ringValues[r]);
-            for (var s = 0; s < LightSides; s++)
-            {
-                Vertex(centre + sides[s] * near, nearShade);
-                Vertex(centre + sides[s + 1] * near, nearShade);
-                Vertex(centre + sides[s + 1] * far, farShade);
-                Vertex(centre + sides[s] * near, nearShade);
-                Vertex(centre + sides[s + 1] * far, farShade);
-                Vertex(centre + sides[s] * far, farShade);
-            }
-        }
-        Rlgl.End();
-    }
-
-    private static Color Shade(Vector3 strength, float share) =>
-        Colours.ToRaylib(new Emberwake.Platform.Color(strength.X * share, strength.Y * share, strength.Z * share, 1));
-
-    private static void Vertex(Vector2 at, Color colour)
-    {
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Rlgl.Vertex2f(at.X, at.Y);
-    }
+    private void AddLight(Vector2 place, float radius, float area, Vector3 strength) =>
+        lights.Add(View.WorldToPicture(place) / LightMap.Reduction, View.PixelsPerUnit / LightMap.Reduction, radius, area, strength);
 }
