@@ -7,11 +7,13 @@ public sealed class SceneMember
 {
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
+    private readonly Action<object, object?>? assign;
 
     internal SceneMember(string key, FieldInfo field)
     {
         Key = key;
         this.field = field;
+        assign = SceneAccess.Setter(field);
         ValueType = field.FieldType;
         IsPicture = field.IsDefined(typeof(PictureNameAttribute));
         IsSceneName = field.IsDefined(typeof(SceneNameAttribute));
@@ -25,6 +27,7 @@ public sealed class SceneMember
     {
         Key = key;
         this.property = property;
+        assign = SceneAccess.Setter(property);
         ValueType = property.PropertyType;
         IsPicture = property.IsDefined(typeof(PictureNameAttribute));
         IsButtonName = property.IsDefined(typeof(ButtonNameAttribute));
@@ -34,6 +37,9 @@ public sealed class SceneMember
     }
 
     public string Key { get; }
+
+    /// <summary>The field or property that the key sets.</summary>
+    internal MemberInfo Member => (MemberInfo?)@field ?? property!;
 
     /// <summary>Whether the code declares the key able to hold nothing (<c>string?</c>, <c>GameObject?</c>), so a file may write null.</summary>
     public bool Nullable { get; }
@@ -66,9 +72,24 @@ public sealed class SceneMember
 
     public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 
+    /// <summary>
+    /// Sets the member through the assignment the build wrote where there is one. A setter's own failure comes
+    /// back as a <see cref="TargetInvocationException"/> either way, as reflection reports it.
+    /// </summary>
     public void Set(object owner, object? value)
     {
-        if (field is not null)
+        if (assign is not null)
+        {
+            try
+            {
+                assign(owner, value);
+            }
+            catch (Exception error)
+            {
+                throw new TargetInvocationException(error);
+            }
+        }
+        else if (field is not null)
         {
             field.SetValue(owner, value);
         }

@@ -16,11 +16,14 @@ public sealed class SceneType
 
     private readonly Dictionary<string, SceneMember> members;
 
+    private readonly Func<object>? construct;
+
     private SceneType(Type type, Dictionary<string, SceneMember> members, IReadOnlyList<SceneMember> ordered)
     {
         Type = type;
         this.members = members;
         Members = ordered;
+        construct = SceneAccess.Constructor(type);
     }
 
     public Type Type { get; }
@@ -36,10 +39,24 @@ public sealed class SceneType
 
     public SceneMember? Find(string key) => members.GetValueOrDefault(key);
 
-    /// <summary>A new, empty instance; constructor failures come back as <see cref="SceneFileException"/>.</summary>
+    /// <summary>
+    /// A new, empty instance, through the constructor call the build wrote where there is one; constructor
+    /// failures come back as <see cref="SceneFileException"/>.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimmedBuild.KeptWhole)]
     internal object Create(string place)
     {
+        if (construct is not null)
+        {
+            try
+            {
+                return construct();
+            }
+            catch (Exception error)
+            {
+                throw new SceneFileException(place, $"the constructor of {Name} failed: {error.Message}");
+            }
+        }
         try
         {
             return Activator.CreateInstance(Type, nonPublic: true)!;
