@@ -4,6 +4,7 @@ namespace Emberwake.Platform;
 public sealed class GameObject
 {
     private readonly List<Component> components = [];
+    private Script[] scripts = [];
     private bool activeSelf = true;
 
     internal GameObject(Scene scene, string name)
@@ -30,6 +31,13 @@ public sealed class GameObject
     public int TileGrid { get; internal set; }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>
+    /// The object's scripts in component order. A script coming or going replaces the array instead of changing
+    /// it, so a walk over it that handlers interrupt goes on over what was there when it began, and the walks
+    /// of trigger reports (every physics step) neither look at the other components nor cast them.
+    /// </summary>
+    internal Script[] Scripts => scripts;
 
     public bool ActiveSelf => activeSelf;
 
@@ -73,6 +81,10 @@ public sealed class GameObject
         ThrowIfDestroyed();
         component.Attach(this);
         components.Add(component);
+        if (component is Script script)
+        {
+            scripts = [.. scripts, script];
+        }
         Scene.ComponentAdded(component);
         return component;
     }
@@ -92,6 +104,10 @@ public sealed class GameObject
         if (!components.Remove(component))
         {
             return;
+        }
+        if (component is Script script)
+        {
+            scripts = Array.FindAll(scripts, kept => kept != script);
         }
         component.SetInPlay(false);
         component.MarkDestroyed();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Emberwake.Platform;
@@ -18,8 +19,11 @@ internal sealed class TriggerContacts
     private readonly Dictionary<long, int> indexOf = [];
     private readonly List<TriggerPair> pairs = [];
     private readonly List<TriggerEvent> events = [];
-    private readonly List<Script> receivers = [];
     private int stamp;
+    // Pairs taken out so far, and as of the last collect: while the two agree, every continue collected is of
+    // a pair that still stands, and its delivery needs no look-up.
+    private int removals;
+    private int removalsCollected;
     // The report whose first side is hearing it now; its second side has yet to.
     private TriggerEvent? inFlight;
 
@@ -31,6 +35,8 @@ internal sealed class TriggerContacts
     {
         stamp++;
         events.Clear();
+        removalsCollected = removals;
+        var known = CollectionsMarshal.AsSpan(pairs);
         var head = world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
         {
@@ -42,7 +48,7 @@ internal sealed class TriggerContacts
             }
             if (indexOf.TryGetValue(Key(first, second), out var at))
             {
-                pairs[at] = pairs[at] with { Stamp = stamp };
+                known[at].Stamp = stamp;
                 events.Add(new TriggerEvent(ContactKind.Stay, first, second));
             }
             else
@@ -50,19 +56,20 @@ internal sealed class TriggerContacts
                 events.Add(new TriggerEvent(ContactKind.Begin, first, second));
             }
         }
-        for (var i = 0; i < pairs.Count; i++)
+        for (var i = 0; i < known.Length; i++)
         {
-            if (pairs[i].Stamp != stamp && RideTogether(pairs[i].A, pairs[i].B))
+            ref var pair = ref known[i];
+            if (pair.Stamp != stamp && RideTogether(pair.A, pair.B))
             {
-                pairs[i] = pairs[i] with { Stamp = stamp };
-                events.Add(new TriggerEvent(ContactKind.Stay, pairs[i].A, pairs[i].B));
+                pair.Stamp = stamp;
+                events.Add(new TriggerEvent(ContactKind.Stay, pair.A, pair.B));
             }
         }
-        for (var i = pairs.Count - 1; i >= 0; i--)
+        for (var i = known.Length - 1; i >= 0; i--)
         {
-            if (pairs[i].Stamp != stamp)
+            if (known[i].Stamp != stamp)
             {
-                events.Add(new TriggerEvent(ContactKind.End, pairs[i].A, pairs[i].B));
+                events.Add(new TriggerEvent(ContactKind.End, known[i].A, known[i].B));
             }
         }
     }
@@ -79,20 +86,19 @@ internal sealed class TriggerContacts
             for (var i = 0; i < events.Count; i++)
             {
                 var report = events[i];
-                var key = Key(report.A, report.B);
                 switch (report.Kind)
                 {
-                    case ContactKind.End when indexOf.TryGetValue(key, out var at):
+                    case ContactKind.End when indexOf.TryGetValue(Key(report.A, report.B), out var at):
                         RemoveAt(at);
                         break;
                     case ContactKind.End:
                         continue;
-                    case ContactKind.Begin when report.A.InPlay && report.B.InPlay && indexOf.TryAdd(key, pairs.Count):
+                    case ContactKind.Begin when report.A.InPlay && report.B.InPlay && indexOf.TryAdd(Key(report.A, report.B), pairs.Count):
                         pairs.Add(new TriggerPair(report.A, report.B, stamp));
                         break;
                     case ContactKind.Begin:
                         continue;
-                    case ContactKind.Stay when !(report.A.InPlay && report.B.InPlay && indexOf.ContainsKey(key)):
+                    case ContactKind.Stay when !(report.A.InPlay && report.B.InPlay && (removals == removalsCollected || indexOf.ContainsKey(Key(report.A, report.B)))):
                         continue;
                 }
                 inFlight = report;
@@ -141,6 +147,7 @@ internal sealed class TriggerContacts
 
     public void Clear()
     {
+        removals++;
         indexOf.Clear();
         pairs.Clear();
         events.Clear();
@@ -168,23 +175,14 @@ internal sealed class TriggerContacts
         return -1;
     }
 
-    private void Send(ContactKind kind, Collider self, Collider other)
+    private static void Send(ContactKind kind, Collider self, Collider other)
     {
-        // A handler that hides something hears of it through a nested Send, which stacks its receivers
-        // above these and takes them off again before this one goes on.
-        var first = receivers.Count;
-        var components = self.GameObject.Components;
-        for (var c = 0; c < components.Count; c++)
+        // The object's scripts as they stand now: a handler that adds or takes off a script, or hides something
+        // and so hears of it through a nested Send, leaves this walk going on over the same scripts.
+        var scripts = self.GameObject.Scripts;
+        for (var r = 0; r < scripts.Length; r++)
         {
-            if (components[c] is Script { InPlay: true } script)
-            {
-                receivers.Add(script);
-            }
-        }
-        var end = receivers.Count;
-        for (var r = first; r < end; r++)
-        {
-            var script = receivers[r];
+            var script = scripts[r];
             // A script shown during this frame's physics has not started yet; it starts before it hears anything.
             if (!script.EnsureStarted())
             {
@@ -197,7 +195,6 @@ internal sealed class TriggerContacts
                 case ContactKind.End: script.DeliverTriggerEnd(other); break;
             }
         }
-        receivers.RemoveRange(first, end - first);
     }
 
     /// <summary>Both colliders are on one body, where Aether sees no contact, and their shapes overlap there.</summary>
@@ -214,6 +211,7 @@ internal sealed class TriggerContacts
 
     private void RemoveAt(int i)
     {
+        removals++;
         indexOf.Remove(Key(pairs[i].A, pairs[i].B));
         var last = pairs.Count - 1;
         if (i != last)

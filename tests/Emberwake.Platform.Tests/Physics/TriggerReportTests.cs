@@ -145,6 +145,112 @@ public class TriggerReportTests
         Assert.Equal(["start", "begin Area", "end Area"], playerLog.Reports);
     }
 
+    /// <summary>
+    /// The character stands in two areas; on one step, hearing its first continue, it hides the other area and
+    /// shows it again. That area's contact ends there and then and begins again on the next step: the continue
+    /// already gathered for it in that step is not heard after its end, on either side.
+    /// </summary>
+    [Fact]
+    public void An_area_hidden_and_shown_again_by_a_continue_handler_hears_its_contact_end_and_begin_and_no_continue_between()
+    {
+        GameObject first = null!, second = null!;
+        ContactLog firstLog = null!, secondLog = null!, playerLog = null!;
+        Bouncer bouncer = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            first = Build.Box(scene, "First", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            firstLog = Build.Log(first);
+            second = Build.Box(scene, "Second", new Vector2(0.5f, 0), new Vector2(3, 3), trigger: true);
+            secondLog = Build.Log(second);
+            var player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(player);
+            playerLog = Build.Log(player);
+            bouncer = player.AddComponent(new Bouncer());
+        });
+        test.Steps(3);
+
+        bouncer.Areas = (first, second);
+        test.Steps(3);
+
+        var bounced = bouncer.Bounced!;
+        var log = (bounced == first ? firstLog : secondLog).Reports;
+        var untouched = (bounced == first ? secondLog : firstLog).Reports;
+        Assert.Equal(1, log.Count(r => r == "end Player"));
+        Assert.Equal("begin Player", log[log.IndexOf("end Player") + 1]);
+        Assert.Equal("stay Player", log[^1]);
+        Assert.DoesNotContain("end Player", untouched);
+        var name = bounced.Name;
+        var aboutIt = playerLog.Reports.Where(r => r.EndsWith(" " + name, StringComparison.Ordinal)).ToList();
+        Assert.Equal("begin " + name, aboutIt[aboutIt.IndexOf("end " + name) + 1]);
+    }
+
+    /// <summary>
+    /// A continue handler takes the script after it off the object and puts a new one on: the one taken off hears
+    /// nothing more, and the new one starts and hears the contact from the next step on, not the report being handed
+    /// out when it came.
+    /// </summary>
+    [Fact]
+    public void Scripts_put_on_or_taken_off_by_a_handler_hear_the_next_reports_and_not_the_one_being_handed_out()
+    {
+        GameObject area = null!;
+        ContactLog leaving = null!;
+        Swapper swapper = null!;
+        var test = TestEngine.Run("s", scene =>
+        {
+            area = Build.Box(scene, "Area", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            swapper = area.AddComponent(new Swapper());
+            leaving = Build.Log(area);
+            var player = Build.Box(scene, "Player", Vector2.Zero, Vector2.One);
+            Build.Body(player);
+        });
+        test.Steps(3);
+        Assert.Equal(["start", "begin Player", "stay Player", "stay Player"], leaving.Reports);
+
+        swapper.Leaving = leaving;
+        test.Steps(3);
+
+        Assert.Equal(["start", "begin Player", "stay Player", "stay Player"], leaving.Reports);
+        Assert.Equal(["start", "stay Player", "stay Player"], swapper.Added!.Reports);
+    }
+
+    private sealed class Bouncer : Script
+    {
+        public (GameObject First, GameObject Second)? Areas { get; set; }
+
+        public GameObject? Bounced { get; private set; }
+
+        protected override void OnTriggerStay(Collider other)
+        {
+            if (Areas is not var (first, second))
+            {
+                return;
+            }
+            Areas = null;
+            // The area this report is not about: its continue for this step is still to be handed out.
+            Bounced = other.GameObject == first ? second : first;
+            Bounced.SetActive(false);
+            Bounced.SetActive(true);
+        }
+    }
+
+    private sealed class Swapper : Script
+    {
+        public ContactLog? Leaving { get; set; }
+
+        public ContactLog? Added { get; private set; }
+
+        protected override void OnTriggerStay(Collider other)
+        {
+            if (Leaving is null)
+            {
+                return;
+            }
+            GameObject.RemoveComponent(Leaving);
+            Leaving = null;
+            Added = GameObject.AddComponent(new ContactLog());
+        }
+    }
+
     private sealed class HidesOnBegin : Script
     {
         public List<string> Reports { get; } = [];
