@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Emberwake.Platform;
 
 /// <summary>
@@ -9,6 +11,10 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private AnimatorController? controllerData;
+    // Whether the transitions could answer otherwise than when last asked: a parameter changed, the state
+    // moved or the controller is new. Until then they are not asked again, and a frame only moves the clock.
+    private bool changed = true;
 
     /// <summary>Where the animator stands in its scene's animate walk.</summary>
     internal int WalkSlot = -1;
@@ -17,8 +23,16 @@ public sealed class Animator : Component
     [SceneField("controller")]
     public string Controller { get; set; } = "";
 
-    /// <summary>The controller itself, given by the scene loader; without one the animator only keeps parameters.</summary>
-    public AnimatorController? ControllerData { get; set; }
+    /// <summary>The controller itself, given by the scene loader; without one the animator only keeps parameters. Its states and transitions do not change while animators use it.</summary>
+    public AnimatorController? ControllerData
+    {
+        get => controllerData;
+        set
+        {
+            controllerData = value;
+            changed = true;
+        }
+    }
 
     public string State { get; private set; } = "";
 
@@ -27,12 +41,27 @@ public sealed class Animator : Component
     /// <summary>The picture of the current state at this moment, or empty.</summary>
     public string CurrentFrame => ControllerData?.Find(State)?.FrameAt(StateTime) ?? "";
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(floats, name, out var existed);
+        if (!existed || held != value)
+        {
+            held = value;
+            changed = true;
+        }
+    }
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(bools, name, out var existed);
+        if (!existed || held != value)
+        {
+            held = value;
+            changed = true;
+        }
+    }
 
-    public void SetTrigger(string name) => triggers.Add(name);
-
+    public void SetTrigger(string name) => changed |= triggers.Add(name);
 
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
@@ -47,6 +76,17 @@ public sealed class Animator : Component
         {
             return;
         }
+        if (changed)
+        {
+            changed = false;
+            Choose(controller);
+        }
+        StateTime += delta;
+    }
+
+    /// <summary>Takes the first transition out of the state whose conditions hold, if any.</summary>
+    private void Choose(AnimatorController controller)
+    {
         if (controller.Find(State) is null)
         {
             State = controller.States[0].Name;
@@ -61,10 +101,11 @@ public sealed class Animator : Component
                 Consume(transition);
                 State = transition.To;
                 StateTime = 0;
-                break;
+                // The new state has transitions of its own to ask on the next frame.
+                changed = true;
+                return;
             }
         }
-        StateTime += delta;
     }
 
     private bool Holds(AnimatorTransition transition)
