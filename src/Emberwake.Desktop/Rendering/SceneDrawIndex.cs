@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
@@ -27,20 +28,36 @@ public sealed class SceneDrawIndex
     private readonly List<(Light Light, Transform Transform, int Version)> lightPlaces = [];
     private readonly Dictionary<(int X, int Y), List<int>> lightChunks = [];
     private readonly Func<SpriteRenderer, Vector2> halfSize;
+    private readonly Func<SpriteRenderer, string> pictureOf;
     private Scene? scene;
     private int objectCount = -1;
 
     /// <param name="halfSize">How far a picture reaches from its place each way, in world units (the renderer knows its pictures' sizes).</param>
-    public SceneDrawIndex(Func<SpriteRenderer, Vector2>? halfSize = null) => this.halfSize = halfSize ?? (_ => Vector2.Zero);
+    /// <param name="pictureOf">The picture a sprite draws (the renderer's choice: a tile's shape in the look); its own name when not given.</param>
+    public SceneDrawIndex(Func<SpriteRenderer, Vector2>? halfSize = null, Func<SpriteRenderer, string>? pictureOf = null)
+    {
+        this.halfSize = halfSize ?? (_ => Vector2.Zero);
+        this.pictureOf = pictureOf ?? (sprite => sprite.Sprite);
+    }
 
     /// <summary>How far past its place the largest picture reaches, in world units (a unit more for pictures that change).</summary>
     public float Reach { get; private set; }
 
     /// <summary>
     /// A world picture with its place in the scene's order (object index and component index), which breaks
-    /// ties of sorting order, and the version of its transform when the index was built.
+    /// ties of sorting order, and its transform (held here, so a look at whether it moved reads one object,
+    /// not three) with the version it had when the index was built. A picture that nothing can move keeps the
+    /// name it showed then (<paramref name="Name"/>), the picture that name drew and how far it reached: the
+    /// frame reads them here, next to each other in its chunk, instead of working them out again from tables
+    /// as large as the level.
     /// </summary>
-    public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex, int Version);
+    public readonly record struct Entry(SpriteRenderer Sprite, int SceneIndex, Transform Transform, int Version, string? Name = null, string? Picture = null, Vector2 Half = default)
+    {
+        public bool Moved => Transform.Version != Version;
+
+        /// <summary>Whether the entry's picture is the one the sprite draws: kept at the build, and its name unchanged since.</summary>
+        public bool Standing => Picture is not null && ReferenceEquals(Sprite.Sprite, Name);
+    }
 
     /// <summary>How far past its place the farthest-reaching light (or light area) reaches, in world units, with a margin for a carrying hand.</summary>
     public float LightReach { get; private set; }
@@ -49,7 +66,7 @@ public sealed class SceneDrawIndex
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>How far a picture reaches from its place each way, in world units.</summary>
-    public Vector2 HalfSize(SpriteRenderer sprite) => halfSize(sprite);
+    public Vector2 HalfSize(in Entry entry) => entry.Standing ? entry.Half : halfSize(entry.Sprite);
 
     /// <summary>Rebuilds when <paramref name="current"/> is another scene or has gained or lost objects since the last build.</summary>
     public void Follow(Scene? current)
@@ -86,14 +103,14 @@ public sealed class SceneDrawIndex
                 }
                 else if (components[c] is SpriteRenderer sprite && !UiLayout.IsInterface(target))
                 {
-                    var entry = new Entry(sprite, i * 64 + Math.Min(c, 63), sprite.Transform.Version);
+                    var entry = new Entry(sprite, i * 64 + Math.Min(c, 63), sprite.Transform, sprite.Transform.Version);
                     var place = sprite.Transform.Position;
                     var reach = halfSize(sprite);
                     Reach = MathF.Max(Reach, MathF.Max(reach.X, reach.Y) + 1);
                     var chunk = Chunk(new Vector2(place.X, place.Y));
                     if (Fixed(target))
                     {
-                        ChunkList(chunks, chunk).Add(entry);
+                        ChunkList(chunks, chunk).Add(entry with { Name = sprite.Sprite, Picture = pictureOf(sprite), Half = reach });
                     }
                     else
                     {
@@ -111,11 +128,11 @@ public sealed class SceneDrawIndex
     /// </summary>
     public void Collect(Vector2 lower, Vector2 upper, List<Entry> into)
     {
-        for (var i = 0; i < loose.Count; i++)
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(loose))
         {
-            if (loose[i].Sprite.Transform.Version != loose[i].Version)
+            if (entry.Moved)
             {
-                into.Add(loose[i]);
+                into.Add(entry);
             }
         }
         var from = Chunk(lower - new Vector2(Reach));
@@ -132,8 +149,8 @@ public sealed class SceneDrawIndex
                 {
                     for (var i = 0; i < standing.Count; i++)
                     {
-                        var entry = loose[standing[i]];
-                        if (entry.Sprite.Transform.Version == entry.Version)
+                        ref readonly var entry = ref CollectionsMarshal.AsSpan(loose)[standing[i]];
+                        if (!entry.Moved)
                         {
                             into.Add(entry);
                         }
@@ -149,11 +166,11 @@ public sealed class SceneDrawIndex
     /// </summary>
     public void CollectLights(Vector2 lower, Vector2 upper, List<Light> into)
     {
-        for (var i = 0; i < lightPlaces.Count; i++)
+        foreach (ref readonly var place in CollectionsMarshal.AsSpan(lightPlaces))
         {
-            if (lightPlaces[i].Transform.Version != lightPlaces[i].Version)
+            if (place.Transform.Version != place.Version)
             {
-                into.Add(lightPlaces[i].Light);
+                into.Add(place.Light);
             }
         }
         var from = Chunk(lower - new Vector2(LightReach));
@@ -166,7 +183,7 @@ public sealed class SceneDrawIndex
                 {
                     for (var i = 0; i < standing.Count; i++)
                     {
-                        var place = lightPlaces[standing[i]];
+                        ref readonly var place = ref CollectionsMarshal.AsSpan(lightPlaces)[standing[i]];
                         if (place.Transform.Version == place.Version)
                         {
                             into.Add(place.Light);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Emberwake.Platform;
 
 namespace Emberwake.Desktop;
@@ -13,11 +14,14 @@ public sealed class SpriteDrawOrder
 {
     private readonly List<SceneDrawIndex.Entry> candidates = [];
     private long[] keys = new long[256];
-    private SpriteRenderer[] sprites = new SpriteRenderer[256];
+    private (SpriteRenderer Sprite, string? Picture)[] sprites = new (SpriteRenderer, string?)[256];
 
     public int Count { get; private set; }
 
-    public SpriteRenderer this[int index] => sprites[index];
+    public SpriteRenderer this[int index] => sprites[index].Sprite;
+
+    /// <summary>The picture the index kept for the sprite at <paramref name="index"/>, while it holds; null to work it out.</summary>
+    public string? PictureAt(int index) => sprites[index].Picture;
 
     /// <summary>How many of the sprites draw at a sorting order below <paramref name="order"/>: they come first.</summary>
     public int CountBelow(int order)
@@ -36,12 +40,12 @@ public sealed class SpriteDrawOrder
         Count = 0;
         candidates.Clear();
         index.Collect(lower, upper, candidates);
-        for (var i = 0; i < candidates.Count; i++)
+        foreach (ref readonly var candidate in CollectionsMarshal.AsSpan(candidates))
         {
-            var sprite = candidates[i].Sprite;
-            if (sprite.InPlay && sprite.Sprite.Length > 0 && DrawnPlace.IsShown(sprite) && Reaches(index, sprite, lower, upper))
+            var sprite = candidate.Sprite;
+            if (sprite.InPlay && sprite.Sprite.Length > 0 && DrawnPlace.IsShown(sprite) && Reaches(index, candidate, lower, upper))
             {
-                Add(sprite, DrawnPlace.Order(sprite), candidates[i].SceneIndex);
+                Add(sprite, DrawnPlace.Order(sprite), candidate.SceneIndex, candidate.Standing ? candidate.Picture : null);
             }
         }
         Array.Sort(keys, sprites, 0, Count);
@@ -53,21 +57,21 @@ public sealed class SpriteDrawOrder
         Count = 0;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all.sprites[i].Unlit > 0)
+            if (all.sprites[i].Sprite.Unlit > 0)
             {
-                Add(all.sprites[i], 0, i);
+                Add(all.sprites[i].Sprite, 0, i, all.sprites[i].Picture);
             }
         }
     }
 
-    private static bool Reaches(SceneDrawIndex index, SpriteRenderer sprite, Vector2 lower, Vector2 upper)
+    private static bool Reaches(SceneDrawIndex index, in SceneDrawIndex.Entry entry, Vector2 lower, Vector2 upper)
     {
-        var place = DrawnPlace.Of(sprite);
-        var reach = index.HalfSize(sprite);
+        var place = DrawnPlace.Of(entry.Sprite);
+        var reach = index.HalfSize(entry);
         return place.X + reach.X >= lower.X && place.X - reach.X <= upper.X && place.Y + reach.Y >= lower.Y && place.Y - reach.Y <= upper.Y;
     }
 
-    private void Add(SpriteRenderer sprite, int order, int sceneIndex)
+    private void Add(SpriteRenderer sprite, int order, int sceneIndex, string? picture)
     {
         if (Count == keys.Length)
         {
@@ -76,7 +80,7 @@ public sealed class SpriteDrawOrder
         }
         // Order in the high half, scene position in the low half: one sort gives both rules.
         keys[Count] = ((long)order << 32) | (uint)sceneIndex;
-        sprites[Count] = sprite;
+        sprites[Count] = (sprite, picture);
         Count++;
     }
 }

@@ -35,6 +35,18 @@ public sealed class TileShapes
     /// <summary>The details of the scene, left to right.</summary>
     public IReadOnlyList<Detail> Details => details;
 
+    /// <summary>The first of the <see cref="Details"/> that stands at or right of <paramref name="x"/>; their count when none does.</summary>
+    public int FirstDetailFrom(float x)
+    {
+        var (low, high) = (0, details.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = details[middle].Place.X < x ? (middle + 1, high) : (low, middle);
+        }
+        return low;
+    }
+
     /// <summary>The height most of the scene's solid ground has its top at: the backdrop stands on it.</summary>
     public float GroundLine { get; private set; }
 

@@ -68,7 +68,7 @@ public sealed class WorldRenderer : IDisposable
         hasPicture = atlas.Contains;
         heightOf = atlas.HeightOf;
         namesStarting = atlas.NamesStarting;
-        index = new SceneDrawIndex(HalfSize);
+        index = new SceneDrawIndex(HalfSize, PictureOf);
         Lights = new LightField(index);
         world = LoadRenderTexture(PictureWidth, PictureHeight);
         lights = new LightMap(PictureWidth / LightMap.Reduction, PictureHeight / LightMap.Reduction);
@@ -165,7 +165,7 @@ public sealed class WorldRenderer : IDisposable
         // The game's moments over the dark: her fall as she sinks, smoke, sparks, a glint, the door's spill.
         if (feedback.Dying is var (dying, share))
         {
-            DrawSprite(dying, share, box.X, box.Y, box.Width / PictureWidth);
+            DrawSprite(dying, null, share, box.X, box.Y, box.Width / PictureWidth);
         }
         feedback.Draw(atlas, View, box.X, box.Y, box.Width / PictureWidth, behindCharacter: false);
         if (edges)
@@ -189,15 +189,15 @@ public sealed class WorldRenderer : IDisposable
     {
         for (var i = from; i < to; i++)
         {
-            DrawSprite(sprites[i], unlitShare ? sprites[i].Unlit : 1, originX, originY, factor);
+            DrawSprite(sprites[i], sprites.PictureAt(i), unlitShare ? sprites[i].Unlit : 1, originX, originY, factor);
         }
     }
 
-    /// <summary>One sprite, at <paramref name="share"/> of its opacity.</summary>
-    private void DrawSprite(SpriteRenderer sprite, float share, float originX, float originY, float factor)
+    /// <summary>One sprite, at <paramref name="share"/> of its opacity; <paramref name="known"/> is its picture where the index kept it.</summary>
+    private void DrawSprite(SpriteRenderer sprite, string? known, float share, float originX, float originY, float factor)
     {
         var view = View;
-        var name = PictureOf(sprite);
+        var name = known ?? PictureOf(sprite);
         if (!atlas.TryGet(name, out var source))
         {
             missing.Report(name, sprite.GameObject);
@@ -339,10 +339,11 @@ public sealed class WorldRenderer : IDisposable
         var view = View;
         var details = shapes.Details;
         var reach = PictureWidth / 2f / view.PixelsPerUnit + 2;
-        for (var i = 0; i < details.Count; i++)
+        // The details stand left to right: only the run of them across the view is looked at.
+        for (var i = shapes.FirstDetailFrom(view.Centre.X - reach); i < details.Count && details[i].Place.X <= view.Centre.X + reach; i++)
         {
             var detail = details[i];
-            if (MathF.Abs(detail.Place.X - view.Centre.X) > reach || !atlas.TryGet(detail.Picture, out var source))
+            if (!atlas.TryGet(detail.Picture, out var source))
             {
                 continue;
             }

@@ -98,4 +98,28 @@ public class SpriteDrawOrderTests
         Assert.Contains(drawn, s => s.GameObject.Name == "Drifting");
         Assert.DoesNotContain(drawn, s => s.GameObject.Name == "Ground" && s.Transform.Position.X == 22);
     }
+
+    [Fact]
+    public void A_tile_draws_the_picture_kept_at_the_build_until_its_name_changes_and_a_moving_picture_keeps_none()
+    {
+        var (engine, _) = Start();
+        var scene = engine.ActiveScene!;
+        var index = new SceneDrawIndex(_ => new Vector2(0.5f), sprite => sprite.Sprite + "-shaped");
+        index.Follow(scene);
+        var renamed = scene.Objects.First(o => o.Name == "Ground" && o.Transform.Position.X == 4).GetComponent<SpriteRenderer>()!;
+        renamed.Sprite = "ground-cracked";
+
+        var order = new SpriteDrawOrder();
+        order.Collect(index, new Vector2(0, -1), new Vector2(10, 3));
+
+        // The back wall sorts first, so each kept picture must have moved with its sprite in the sort.
+        Assert.Equal("Wall", order[0].GameObject.Name);
+        Assert.Contains(Enumerable.Range(0, order.Count), i => order[i].GameObject.Name == "Drifting");
+        for (var i = 0; i < order.Count; i++)
+        {
+            var sprite = order[i];
+            var kept = sprite.GameObject.Name is "Ground" or "Wall" && sprite != renamed ? sprite.Sprite + "-shaped" : null;
+            Assert.Equal(kept, order.PictureAt(i));
+        }
+    }
 }

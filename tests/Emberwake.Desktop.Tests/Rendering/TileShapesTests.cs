@@ -94,4 +94,21 @@ public class TileShapesTests
         }
         Assert.Equal(2.5f, shapes.GroundLine);
     }
+
+    [Fact]
+    public void The_view_s_run_of_details_starts_at_the_first_that_stands_at_or_right_of_its_left_edge()
+    {
+        var (_, shapes) = Shaped("top-moss", "hang-drip", "wall-crack", "wall-root");
+        var details = shapes.Details;
+        Assert.True(details.Count >= 3, $"only {details.Count} details");
+        var edges = new List<float> { -100, 100 };
+        foreach (var detail in details)
+        {
+            edges.AddRange([detail.Place.X - 0.25f, detail.Place.X, detail.Place.X + 0.25f]);
+        }
+        foreach (var x in edges)
+        {
+            Assert.Equal(details.Count(detail => detail.Place.X < x), shapes.FirstDetailFrom(x));
+        }
+    }
 }
