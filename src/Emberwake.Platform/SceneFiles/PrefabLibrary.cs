@@ -8,7 +8,7 @@ namespace Emberwake.Platform.SceneFiles;
 /// </summary>
 public sealed class PrefabLibrary(ComponentRegistry registry)
 {
-    private readonly Dictionary<string, (string Source, string Text)> files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentText> files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectDefinition> made = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> broken = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> bases = new(StringComparer.Ordinal);
@@ -38,7 +38,7 @@ public sealed class PrefabLibrary(ComponentRegistry registry)
             var name = Path.GetFileNameWithoutExtension(path);
             try
             {
-                files[name] = (source, SceneJson.ReadFile(path, source));
+                files[name] = new ContentText(source, SceneJson.ReadFile(path, source));
                 names.Add(name);
             }
             catch (SceneLoadException error)
@@ -61,7 +61,7 @@ public sealed class PrefabLibrary(ComponentRegistry registry)
     /// <summary>Adds or replaces the prefab of that name; throws <see cref="SceneLoadException"/> naming the place of a fault.</summary>
     public void AddJson(string name, string json, string source)
     {
-        files[name] = (source, json);
+        files[name] = new ContentText(source, json);
         // Other prefabs may build on this one: each is read again when next asked for.
         Forget();
         if (Fault(name) is { } fault)

@@ -11,7 +11,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
 {
     private readonly Dictionary<string, SceneDefinition> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> broken = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (string Text, string Source)> unread = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentText> unread = new(StringComparer.Ordinal);
     private readonly List<string> problems = [];
 
     public ComponentRegistry Registry { get; } = registry;
@@ -70,7 +70,7 @@ public sealed class SceneFileCatalog(ComponentRegistry registry, AnimationLibrar
                 // A file whose name does not read, or names a scene twice, is parsed now: that says why.
                 if (onDemand && SceneFileParser.TryReadName(text) is { } named && !catalog.Contains(named))
                 {
-                    catalog.unread[named] = (text, source);
+                    catalog.unread[named] = new ContentText(source, text);
                     continue;
                 }
                 catalog.Add(text, source, replace: false);

@@ -19,7 +19,10 @@ internal sealed class SceneFileParser
     private readonly ComponentRegistry registry;
     private readonly PrefabLibrary? prefabs;
     private readonly IReadOnlySet<string>? looks;
-    private readonly Dictionary<string, JsonElement> templateJson = new(StringComparer.Ordinal);
+    // The file's templates object and its names, not a dictionary of JSON values: ReadyToRun cannot compile a
+    // collection of another assembly's structs ahead of time, so that would be compiled on a scene's first load.
+    private readonly List<string> templateNames = [];
+    private JsonElement templatesObject;
     private readonly Dictionary<string, ObjectDefinition> templates = new(StringComparer.Ordinal);
     private readonly List<string> making = [];
     private string? prefabRoot;
@@ -104,9 +107,10 @@ internal sealed class SceneFileParser
         var par = root.TryGetProperty("par", out var parJson) ? ReadPar(parJson) : (float?)null;
         if (root.TryGetProperty("templates", out var templatesJson))
         {
-            foreach (var template in SceneJson.ExpectObject(templatesJson, "an object of templates by name", "templates").EnumerateObject())
+            templatesObject = SceneJson.ExpectObject(templatesJson, "an object of templates by name", "templates");
+            foreach (var template in templatesObject.EnumerateObject())
             {
-                templateJson[template.Name] = template.Value;
+                templateNames.Add(template.Name);
             }
         }
         var objects = new List<ObjectDefinition>();
@@ -125,7 +129,7 @@ internal sealed class SceneFileParser
         }
         CheckCount(objects, "");
         // Templates that no object uses are still checked, so a broken one never waits for its first use.
-        foreach (var key in templateJson.Keys)
+        foreach (var key in templateNames)
         {
             Template(key, "templates");
         }
@@ -347,7 +351,7 @@ internal sealed class SceneFileParser
             return made;
         }
         var cycle = making.IndexOf(key);
-        if (cycle < 0 && templateJson.TryGetValue(key, out var json))
+        if (cycle < 0 && templateNames.Contains(key) && templatesObject.TryGetProperty(key, out var json))
         {
             if (making.Count >= SceneLimits.TemplateDepth)
             {
@@ -367,7 +371,7 @@ internal sealed class SceneFileParser
         {
             throw new SceneFileException($"templates.{key}", $"the template uses itself: {string.Join(" -> ", making.Skip(cycle))} -> {key}");
         }
-        throw SceneJson.UnknownKey(usedAt, "no template", key, prefabs is null ? templateJson.Keys : templateJson.Keys.Concat(prefabs.Names));
+        throw SceneJson.UnknownKey(usedAt, "no template", key, prefabs is null ? templateNames : templateNames.Concat(prefabs.Names));
     }
 
     private void ReadTiles(JsonElement json, List<ObjectDefinition> into)

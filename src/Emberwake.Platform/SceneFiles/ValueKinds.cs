@@ -10,14 +10,11 @@ namespace Emberwake.Platform.SceneFiles;
 /// <summary>The one table of value kinds: a field's type is served by the first kind that fits it.</summary>
 internal static class ValueKinds
 {
-    private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.Ordinal)
-    {
-        ["white"] = Color.White,
-        ["grey"] = Color.Grey,
-        ["red"] = Color.Red,
-        ["black"] = Color.Black,
-        ["clear"] = Color.Clear,
-    };
+    // Two arrays, not a dictionary of colours, and the readers below return their values boxed rather than
+    // through a generic helper: ReadyToRun cannot compile generic code over the engine's structs ahead of time,
+    // so either would be compiled on the first load.
+    private static readonly string[] ColorNames = ["white", "grey", "red", "black", "clear"];
+    private static readonly Color[] NamedColors = [Color.White, Color.Grey, Color.Red, Color.Black, Color.Clear];
 
     private static readonly ConcurrentDictionary<Type, ValueKind?> ByType = new();
 
@@ -38,7 +35,7 @@ internal static class ValueKinds
             (v, w) => w.WriteNumbers(((Vector3)v).X, ((Vector3)v).Y, ((Vector3)v).Z)),
         new(t => t == typeof(Color), _ => "a colour [r, g, b, a]", Constant(ColorValue), (_, schema) => schema.Shared("colour", () => new JsonObject
         {
-            ["anyOf"] = new JsonArray(SceneSchema.Numbers(3, 4, 0, 1), SceneSchema.OneOf(NamedColors.Keys)),
+            ["anyOf"] = new JsonArray(SceneSchema.Numbers(3, 4, 0, 1), SceneSchema.OneOf(ColorNames)),
         }), (v, w) => w.WriteNumbers(((Color)v).R, ((Color)v).G, ((Color)v).B, ((Color)v).A)),
         new(t => t == typeof(LayerMask), _ => "a list of layer names", (json, type, place) => new LayerMaskValue(place, ValueReader.ReadStrings(json, type, place)),
             (_, _) => SceneSchema.ListOf(SceneSchema.OfType("string")), WriteLayerMask),
@@ -151,10 +148,10 @@ internal static class ValueKinds
     private static bool IsReference(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
-    private static Func<JsonElement, Type, string, ValueNode> Constant<T>(Func<JsonElement, Type, string, T> read) =>
+    private static Func<JsonElement, Type, string, ValueNode> Constant(Func<JsonElement, Type, string, object> read) =>
         (json, type, place) => new ConstantValue(place, read(json, type, place));
 
-    private static bool Flag(JsonElement json, Type type, string place) =>
+    private static object Flag(JsonElement json, Type type, string place) =>
         json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw ValueReader.Wrong(json, type, place);
 
     private static object EnumValue(JsonElement json, Type type, string place)
@@ -163,25 +160,26 @@ internal static class ValueKinds
         return Enum.GetNames(type).Contains(name) ? Enum.Parse(type, name) : throw ValueReader.Wrong(json, type, place);
     }
 
-    private static Vector2 Vector2Value(JsonElement json, Type type, string place)
+    private static object Vector2Value(JsonElement json, Type type, string place)
     {
         var v = ValueReader.Numbers(json, type, place, 2, 2);
         return new Vector2(v[0], v[1]);
     }
 
-    private static Vector3 Vector3Value(JsonElement json, Type type, string place)
+    private static object Vector3Value(JsonElement json, Type type, string place)
     {
         var v = ValueReader.Numbers(json, type, place, 2, 3);
         return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0);
     }
 
-    private static Color ColorValue(JsonElement json, Type type, string place)
+    private static object ColorValue(JsonElement json, Type type, string place)
     {
         if (json.ValueKind == JsonValueKind.String)
         {
-            return NamedColors.TryGetValue(json.GetString()!, out var named)
-                ? named
-                : throw new SceneFileException(place, $"unknown colour {QuotedText.Of(json.GetString()!)} (named colours: {string.Join(", ", NamedColors.Keys)})");
+            var named = Array.IndexOf(ColorNames, json.GetString());
+            return named >= 0
+                ? NamedColors[named]
+                : throw new SceneFileException(place, $"unknown colour {QuotedText.Of(json.GetString()!)} (named colours: {string.Join(", ", ColorNames)})");
         }
         var c = ValueReader.Numbers(json, type, place, 3, 4);
         for (var i = 0; i < c.Length; i++)
@@ -238,7 +236,8 @@ internal static class ValueKinds
         {
             throw ValueReader.Wrong(json, type, place);
         }
-        JsonElement? target = null;
+        // Undefined until given (a nullable JSON value would be compiled on the first load, as above).
+        var target = default(JsonElement);
         string? call = null;
         foreach (var property in json.EnumerateObject())
         {
@@ -249,7 +248,7 @@ internal static class ValueKinds
                 default: throw SceneJson.UnknownKey(place, "a call has no key", property.Name, ["target", "call"]);
             }
         }
-        if (target is null || call is null)
+        if (target.ValueKind == JsonValueKind.Undefined || call is null)
         {
             throw new SceneFileException(place, $"a call needs \"target\" and \"call\"");
         }
@@ -258,7 +257,7 @@ internal static class ValueKinds
         {
             throw new SceneFileException(place + ".call", $"expected \"Class.Operation\", got {QuotedText.Of(call)}");
         }
-        return new CallBindingValue(place, Reference(target.Value, typeof(GameObject), place + ".target"), call);
+        return new CallBindingValue(place, Reference(target, typeof(GameObject), place + ".target"), call);
     }
 
     private static ValueNode[] Items(JsonElement json, Type type, Type elementType, string place)

@@ -62,6 +62,8 @@ public class BrokenSceneTests
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Jump", "components": [ { "type": "Button", "onClick": [ { "target": "@player", "call": "Toggle" } ] } ] } ] }""", "objects[1] \"Jump\".components[0] Button.onClick[0].call: expected \"Class.Operation\", got \"Toggle\"" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Jump", "components": [ { "type": "Button", "onClick": [ { "target": "@plyer", "call": "Holder.Toggle" } ] } ] } ] }""", "objects[1] \"Jump\".components[0] Button.onClick[0].target: no object with id \"plyer\" (did you mean \"player\"?)" },
         { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Jump", "components": [ { "type": "Button", "onClick": [ { "target": "@player", "method": "Holder.Toggle" } ] } ] } ] }""", "objects[1] \"Jump\".components[0] Button.onClick[0]: a call has no key \"method\"" },
+        { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Jump", "components": [ { "type": "Button", "onClick": [ { "call": "Holder.Toggle" } ] } ] } ] }""", "objects[1] \"Jump\".components[0] Button.onClick[0]: a call needs \"target\" and \"call\"" },
+        { $$"""{ "name": "L", "objects": [ {{Player}}, { "name": "Jump", "components": [ { "type": "Button", "onClick": [ { "target": null, "call": "Holder.Toggle" } ] } ] } ] }""", "objects[1] \"Jump\".components[0] Button.onClick[0].target: expected a reference \"@id\", got null" },
         // Animation
         { """{ "name": "L", "objects": [ { "name": "A", "components": [ { "type": "Animator", "controller": "player" } ] } ] }""", "objects[0] \"A\".components[0] Animator.controller: no animation controller \"player\"" },
         // Templates and tiles
