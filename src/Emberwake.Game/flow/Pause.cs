@@ -18,11 +18,15 @@ public sealed class Pause : Script
     [Description("the level's controls, hidden while paused")]
     public GameObject? NormalUI;
 
+    private VirtualButtonState pause = null!;
+
+    protected override void Start() => pause = Input.Button(GameButtons.Pause);
+
     // "Pause" is read as held: the toggle flips once per frame the button is down. Keyboards call
     // ToggleStopgame directly, once per key press.
     protected override void Update()
     {
-        if (Input.IsHeld(GameButtons.Pause))
+        if (pause.IsHeld)
         {
             ToggleStopgame();
         }

@@ -5,9 +5,13 @@ namespace Emberwake.Game;
 /// <summary>"Up", or a control, replays the running scene from its beginning.</summary>
 public sealed class Restart : Script
 {
+    private VirtualButtonState up = null!;
+
+    protected override void Start() => up = Input.Button(GameButtons.Up);
+
     protected override void Update()
     {
-        if (Input.WasPressed(GameButtons.Up))
+        if (up.WasPressed)
         {
             Redo();
         }
