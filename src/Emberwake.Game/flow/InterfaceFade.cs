@@ -52,6 +52,8 @@ public sealed class InterfaceFade : Script
     {
         if (done)
         {
+            // Shown again, it fades again: coming back into play ends the rest.
+            RestUntilTouched();
             return;
         }
         elapsed += Time.DeltaTime;

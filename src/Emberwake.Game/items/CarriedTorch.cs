@@ -56,7 +56,8 @@ public abstract class CarriedTorch : CarriedItem
     protected override void Start()
     {
         kb = FindFirst<keybehaviour>();
-        pc = FindFirst<playercontrols>()!;
+        var character = FindFirst<playercontrols>();
+        pc = character!;
         dp1 = Other<Droppable>();
         dp2 = Other<Droppable2>();
         dp3 = Other<Droppable3>();
@@ -68,7 +69,7 @@ public abstract class CarriedTorch : CarriedItem
         glow1 = lightradius.GameObject.GetComponent<SpriteRenderer>()!;
         glow2 = lightradius2.GameObject.GetComponent<SpriteRenderer>()!;
         glow3 = lightradius3.GameObject.GetComponent<SpriteRenderer>()!;
-        pc.WakeOnHandChange(this);
+        character?.WakeOnHandChange(this);
     }
 
     /// <summary>

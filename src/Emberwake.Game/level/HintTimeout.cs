@@ -19,7 +19,12 @@ public sealed class HintTimeout : Script
 
     protected override void Update()
     {
-        if (until is { ActiveInHierarchy: true })
+        if (until is null)
+        {
+            // Only the time hides it.
+            RestUntilTouched();
+        }
+        else if (until.ActiveInHierarchy)
         {
             GameObject.SetActive(false);
         }

@@ -53,8 +53,10 @@ public sealed class NextObjective : Script
 
     protected override void Start()
     {
-        pc = FindFirst<playercontrols>()!;
+        var character = FindFirst<playercontrols>();
+        pc = character!;
         StartRoutine(Warning());
+        character?.WakeOnHandChange(this);
     }
 
     protected override void Update()
@@ -81,6 +83,8 @@ public sealed class NextObjective : Script
             StartRoutine(NxObjective());
             next = true;
         }
+        // Nothing more until what she holds changes, and she wakes it then.
+        RestUntilTouched();
     }
 
     private IEnumerator<Wait> Warning()

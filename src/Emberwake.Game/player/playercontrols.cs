@@ -19,10 +19,11 @@ public sealed class playercontrols : Script
     private static readonly Vector3 FacingRightScale = new(1, 1, 1);
     private static readonly Vector3 FacingLeftScale = new(-1, 1, 1);
 
-    // The torches that rest until touched: their held flags come from here, not from a contact, so a change of the
-    // torch in hand wakes them all (the torch in hand last written to the flags, none before the first write).
-    private readonly List<CarriedTorch> handWatchers = [];
-    private int heldTorch = -1;
+    // The scripts that rest while nothing they read of her hand changes: the held flags come from here, not from a
+    // contact, so a change of what she holds wakes them all (what she held as last written to the flags, -1 before
+    // the first write).
+    private readonly List<Script> handWatchers = [];
+    private int heldBefore = -1;
     private Animator myanim = null!;
     private Rigidbody rb = null!;
     [Description("true while she holds a torch (the game sets it)")]
@@ -152,8 +153,8 @@ public sealed class playercontrols : Script
         death = true;
     }
 
-    /// <summary>Wakes the torch from its rest whenever the torch in her hand changes.</summary>
-    internal void WakeOnHandChange(CarriedTorch torch) => handWatchers.Add(torch);
+    /// <summary>Wakes the script from its rest whenever the torch or the key in her hand changes.</summary>
+    internal void WakeOnHandChange(Script watcher) => handWatchers.Add(watcher);
 
     protected override void Start()
     {
@@ -246,9 +247,10 @@ public sealed class playercontrols : Script
         }
 
         var held = HeldTorch(hand);
-        if (held != heldTorch)
+        var holding = held + (holdingkeyinhand ? 8 : 0);
+        if (holding != heldBefore)
         {
-            heldTorch = held;
+            heldBefore = holding;
             for (var i = 0; i < handWatchers.Count; i++)
             {
                 Wake(handWatchers[i]);

@@ -14,12 +14,18 @@ public sealed class HeldSlot : Script
     public GameObject? keyIcon;
     private playercontrols? pc;
 
-    protected override void Start() => pc = FindFirst<playercontrols>();
+    protected override void Start()
+    {
+        pc = FindFirst<playercontrols>();
+        pc?.WakeOnHandChange(this);
+    }
 
+    /// <summary>Shows what she holds, then rests until it changes: she wakes the slot then.</summary>
     protected override void Update()
     {
         var controls = SceneRef.Need(pc);
         SceneRef.Need(torchIcon).SetActive(controls.holdingtorchinhand);
         SceneRef.Need(keyIcon).SetActive(controls.holdingkeyinhand);
+        RestUntilTouched();
     }
 }
