@@ -25,6 +25,10 @@ public sealed class playercontrols : Script
     private readonly List<Script> handWatchers = [];
     private int heldBefore = -1;
     private Animator myanim = null!;
+    // The animator's parameters as last set (none yet): each setting looks its name up, and they seldom change.
+    private float animatedSpeed = float.NaN;
+    private bool? animatedGround;
+    private bool? animatedTorch;
     private Rigidbody rb = null!;
     [Description("true while she holds a torch (the game sets it)")]
     public bool holdingtorchinhand;
@@ -168,8 +172,17 @@ public sealed class playercontrols : Script
 
     protected override void Update()
     {
-        myanim.SetFloat("Speed", MathF.Abs(rb.Velocity.X));
-        myanim.SetBool("Ground", isGrounded);
+        var speed = MathF.Abs(rb.Velocity.X);
+        if (speed != animatedSpeed)
+        {
+            myanim.SetFloat("Speed", speed);
+            animatedSpeed = speed;
+        }
+        if (isGrounded != animatedGround)
+        {
+            myanim.SetBool("Ground", isGrounded);
+            animatedGround = isGrounded;
+        }
 
         if (!inlightrange)
         {
@@ -257,7 +270,11 @@ public sealed class playercontrols : Script
             }
         }
         holdingtorchinhand = held != 0;
-        myanim.SetBool("torch in hand", held != 0);
+        if (holdingtorchinhand != animatedTorch)
+        {
+            myanim.SetBool("torch in hand", holdingtorchinhand);
+            animatedTorch = holdingtorchinhand;
+        }
         holdingtorchinhand1 = held == 1;
         holdingtorchinhand2 = held == 2;
         holdingtorchinhand3 = held == 3;
