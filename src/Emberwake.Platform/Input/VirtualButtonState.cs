@@ -7,6 +7,9 @@ public sealed class VirtualButtonState
     internal bool Held;
     internal bool HeldNext;
 
+    /// <summary>The scripts resting until the button goes down (<see cref="Script.RestUntilPressed"/>).</summary>
+    internal readonly List<Script> Sleepers = [];
+
     public bool IsHeld => Held;
 
     /// <summary>Held now and not in the frame before.</summary>

@@ -72,6 +72,10 @@ public sealed class VirtualInput
             state.HeldBefore = state.Held;
             state.Held = state.HeldNext;
             state.HeldNext = false;
+            if (state.Held && !state.HeldBefore)
+            {
+                Script.WakeAll(state.Sleepers);
+            }
         }
     }
 }

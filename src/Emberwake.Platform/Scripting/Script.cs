@@ -16,6 +16,9 @@ public abstract class Script : Component
     // True once the script is known to have no per-frame work of its own: it leaves the update walk.
     private bool noUpdate;
 
+    // The button whose press ends the script's rest, while it rests until pressed.
+    private VirtualButtonState? restingOn;
+
     /// <summary>Where the script stands in its scene's start and update walks.</summary>
     internal int StartSlot = -1;
     internal int UpdateSlot = -1;
@@ -63,6 +66,22 @@ public abstract class Script : Component
     /// script by.
     /// </summary>
     protected void RestUntilTouched() => SetResting(true);
+
+    /// <summary>
+    /// For a script whose <see cref="Update"/> has nothing to do until the button goes down: it rests as with
+    /// <see cref="RestUntilTouched"/>, and the frame's input step also wakes it as the button is pressed, before that
+    /// frame's updates.
+    /// </summary>
+    protected void RestUntilPressed(VirtualButtonState button)
+    {
+        if (restingOn != button)
+        {
+            restingOn?.Sleepers.Remove(this);
+            restingOn = button;
+            button.Sleepers.Add(this);
+        }
+        SetResting(true);
+    }
 
     /// <summary>
     /// Ends the rest of another script (<see cref="RestUntilTouched"/>) on a change it cannot hear as a contact:
@@ -143,7 +162,17 @@ public abstract class Script : Component
     {
         // Whatever kept it resting ended with its play (its contacts end as it leaves): back in play, it updates.
         Resting = false;
+        StopWaitingForPress();
         Guard(Callback.OnDisable, null);
+    }
+
+    /// <summary>The input step's wake of the scripts resting until a button that has just gone down.</summary>
+    internal static void WakeAll(List<Script> sleepers)
+    {
+        for (var i = sleepers.Count - 1; i >= 0; i--)
+        {
+            sleepers[i].SetResting(false);
+        }
     }
 
     /// <summary>Runs <see cref="Start"/> if the script is in play and has not started; true when it may hear calls.</summary>
@@ -220,11 +249,21 @@ public abstract class Script : Component
 
     private void SetResting(bool value)
     {
+        if (!value)
+        {
+            StopWaitingForPress();
+        }
         if (Resting != value)
         {
             Resting = value;
             GameObject.Scene.ReadinessChanged(this);
         }
+    }
+
+    private void StopWaitingForPress()
+    {
+        restingOn?.Sleepers.Remove(this);
+        restingOn = null;
     }
 
     /// <summary>The method part of the starting expression: "FadeIn(1f, image)" is "FadeIn".</summary>

@@ -79,6 +79,26 @@ public class FrameWalkTests
         }
     }
 
+    /// <summary>A script that acts only on a press of its button: between presses it rests until the next one.</summary>
+    private sealed class Doorbell : Script
+    {
+        public List<string> Calls = [];
+        private VirtualButtonState bell = null!;
+
+        protected override void Start() => bell = Input.Button("Bell");
+
+        protected override void Update()
+        {
+            if (bell.WasPressed)
+            {
+                Calls.Add("rings");
+                return;
+            }
+            Calls.Add("rests");
+            RestUntilPressed(bell);
+        }
+    }
+
     private static GameObject Named(Scene scene, string name) => scene.Objects.First(o => o.Name == name);
 
     private static void Add(Scene scene, string label, List<string> calls) =>
@@ -208,6 +228,44 @@ public class FrameWalkTests
         calls.Clear();
         test.Frames(1);
         Assert.Equal("a.update b.update", string.Join(' ', calls));
+    }
+
+    /// <summary>
+    /// A doorbell that rests until its button goes down, frame by frame: it rings in the frame of each press, a button
+    /// held on is no new press, and hidden and shown again while it rests it updates once and still hears the next
+    /// press. A second scene's doorbell hears the button once the first scene is gone.
+    /// </summary>
+    [Fact]
+    public void A_script_resting_until_a_button_is_pressed_wakes_in_the_frame_of_the_press()
+    {
+        var calls = new List<string>();
+        var catalog = new CodeSceneCatalog()
+            .Add("s", scene => scene.CreateObject("bell").AddComponent(new Doorbell { Calls = calls }))
+            .Add("t", scene => scene.CreateObject("bell").AddComponent(new Doorbell { Calls = calls }));
+        var test = new TestEngine(catalog);
+        test.Engine.Start("s");
+        var frames = new List<string>();
+        foreach (var input in new[] { "", "", "press", "hold", "", "", "hide, show", "", "press", "load t", "", "press" })
+        {
+            if (input is "press" or "hold")
+            {
+                test.Engine.Input.Hold("Bell");
+            }
+            if (input == "hide, show")
+            {
+                Named(test.Scene, "bell").SetActive(false);
+                Named(test.Scene, "bell").SetActive(true);
+            }
+            if (input == "load t")
+            {
+                test.Engine.LoadScene("t");
+            }
+            test.Frames(1);
+            frames.Add(string.Join(' ', calls));
+            calls.Clear();
+        }
+
+        Assert.Equal(["rests", "", "rings", "rests", "", "", "rests", "", "rings", "rests", "rests", "rings"], frames);
     }
 
     /// <summary>
