@@ -30,6 +30,10 @@ public sealed class Pause : Script
         {
             ToggleStopgame();
         }
+        else
+        {
+            RestUntilPressed(pause);
+        }
     }
 
     public void ToggleStopgame()

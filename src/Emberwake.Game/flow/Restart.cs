@@ -15,6 +15,10 @@ public sealed class Restart : Script
         {
             Redo();
         }
+        else
+        {
+            RestUntilPressed(up);
+        }
     }
 
     // The name is read now, so a scene reloads itself whichever scene led to it.
