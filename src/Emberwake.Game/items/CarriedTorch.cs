@@ -69,7 +69,7 @@ public abstract class CarriedTorch : CarriedItem
         glow1 = lightradius.GameObject.GetComponent<SpriteRenderer>()!;
         glow2 = lightradius2.GameObject.GetComponent<SpriteRenderer>()!;
         glow3 = lightradius3.GameObject.GetComponent<SpriteRenderer>()!;
-        character?.WakeOnHandChange(this);
+        character?.WakeOnChange(this);
     }
 
     /// <summary>

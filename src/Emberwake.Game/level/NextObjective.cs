@@ -56,7 +56,7 @@ public sealed class NextObjective : Script
         var character = FindFirst<playercontrols>();
         pc = character!;
         StartRoutine(Warning());
-        character?.WakeOnHandChange(this);
+        character?.WakeOnChange(this);
     }
 
     protected override void Update()

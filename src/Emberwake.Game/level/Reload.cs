@@ -21,15 +21,23 @@ public sealed class Reload : Script
     [Description("true until a death has started the reload (the game clears it)")]
     public bool once = true;
 
-    protected override void Start() => pc = FindFirst<playercontrols>()!;
+    protected override void Start()
+    {
+        var character = FindFirst<playercontrols>();
+        pc = character!;
+        character?.WakeOnChange(this);
+    }
 
+    /// <summary>Starts the reload at her death; until then, and once it has started, it rests (her death wakes it).</summary>
     protected override void Update()
     {
         if (pc.death && once)
         {
             StartRoutine(End());
             once = false;
+            return;
         }
+        RestUntilTouched();
     }
 
     private IEnumerator<Wait> End()

@@ -28,6 +28,7 @@ public sealed class WayHint : Script
     protected override void Start()
     {
         pc = FindFirst<playercontrols>();
+        pc?.WakeOnChange(this);
         var diedHere = LastDeath.TryGetValue(Engine, out var level) && level == ActiveSceneName;
         if (!diedHere)
         {
@@ -43,6 +44,8 @@ public sealed class WayHint : Script
             LastDeath.AddOrUpdate(Engine, ActiveSceneName);
             noted = true;
         }
+        // Until her death, which wakes it, and once it is noted, nothing more.
+        RestUntilTouched();
     }
 
     private IEnumerator<Wait> Show(float wait)

@@ -23,7 +23,7 @@ public sealed class killplanecontrols : Script
             {
                 GameDoor.Tell(Engine, GameMoment.Fell);
             }
-            pc.death = true;
+            pc.MarkDead();
             tookCharacter = true;
         }
     }

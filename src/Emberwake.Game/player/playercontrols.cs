@@ -19,10 +19,10 @@ public sealed class playercontrols : Script
     private static readonly Vector3 FacingRightScale = new(1, 1, 1);
     private static readonly Vector3 FacingLeftScale = new(-1, 1, 1);
 
-    // The scripts that rest while nothing they read of her hand changes: the held flags come from here, not from a
-    // contact, so a change of what she holds wakes them all (what she held as last written to the flags, -1 before
-    // the first write).
-    private readonly List<Script> handWatchers = [];
+    // The scripts that rest while nothing they read of her changes: the held flags and the death come from here, not
+    // from a contact, so a change of what she holds and her death wake them all (what she held as last written to the
+    // flags, -1 before the first write).
+    private readonly List<Script> watchers = [];
     private int heldBefore = -1;
     private Animator myanim = null!;
     // The animator's parameters as last set (none yet): each setting looks its name up, and they seldom change.
@@ -154,11 +154,18 @@ public sealed class playercontrols : Script
         {
             GameDoor.Tell(Engine, GameMoment.Died);
         }
-        death = true;
+        MarkDead();
     }
 
-    /// <summary>Wakes the script from its rest whenever the torch or the key in her hand changes.</summary>
-    internal void WakeOnHandChange(Script watcher) => handWatchers.Add(watcher);
+    /// <summary>Wakes the script from its rest whenever the torch or the key in her hand changes, and at her death.</summary>
+    internal void WakeOnChange(Script watcher) => watchers.Add(watcher);
+
+    /// <summary>The dark or a pit has taken her: the death flag, which her watchers hear at once.</summary>
+    internal void MarkDead()
+    {
+        death = true;
+        WakeWatchers();
+    }
 
     protected override void Start()
     {
@@ -264,10 +271,7 @@ public sealed class playercontrols : Script
         if (holding != heldBefore)
         {
             heldBefore = holding;
-            for (var i = 0; i < handWatchers.Count; i++)
-            {
-                Wake(handWatchers[i]);
-            }
+            WakeWatchers();
         }
         holdingtorchinhand = held != 0;
         if (holdingtorchinhand != animatedTorch)
@@ -282,6 +286,14 @@ public sealed class playercontrols : Script
         holdingtorchinhand5 = held == 5;
         holdingtorchinhand6 = held == 6;
         holdingtorchinhand7 = held == 7;
+    }
+
+    private void WakeWatchers()
+    {
+        for (var i = 0; i < watchers.Count; i++)
+        {
+            Wake(watchers[i]);
+        }
     }
 
     /// <summary>The number of the first torch in the chain that hangs under the hand (1 for torch), or 0.</summary>

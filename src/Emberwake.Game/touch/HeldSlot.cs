@@ -17,7 +17,7 @@ public sealed class HeldSlot : Script
     protected override void Start()
     {
         pc = FindFirst<playercontrols>();
-        pc?.WakeOnHandChange(this);
+        pc?.WakeOnChange(this);
     }
 
     /// <summary>Shows what she holds, then rests until it changes: she wakes the slot then.</summary>
