@@ -39,6 +39,8 @@ var content = ContentFolder.Find() ?? throw new DirectoryNotFoundException("no c
 var game = GameScripts.Catalog(content);
 var level1 = File.ReadAllText(Path.Combine(content, ContentFolder.Scenes, "level-1.json"));
 var copies = game.AddJson(LevelCopies.Json(level1, 100, out var copiesName), "level-1-x100.json");
+var whole = game.AddJson(LevelCopies.WholeJson(level1, Path.Combine(content, ContentFolder.Prefabs), 100, out _), "level-1-x100-whole.json");
+string[] generated = [copies, whole];
 
 if (Part("levels"))
 {
@@ -46,7 +48,7 @@ if (Part("levels"))
     Console.WriteLine("shipped scenes, each against a bare Aether world holding copies of its bodies, stepped in the same run:");
     Console.WriteLine("  scene: bodies/shapes; frame with a step / bare step = ratio (goal <= 1.3); all frames; at time scale 0 (scripts and engine, no step); a step through the engine alone; B per frame: engine and game (Aether's steps in it), bare step");
     SideBySide? one = null;
-    foreach (var scene in game.SceneNames.Where(n => n != copies).Append(copies))
+    foreach (var scene in game.SceneNames.Where(n => !generated.Contains(n)).Concat(generated))
     {
         if (scenesNamed.Count > 0 && !scenesNamed.Contains(scene) && scene != "Level 1")
         {
@@ -61,9 +63,9 @@ if (Part("levels"))
         }
         Console.WriteLine($"  {scene}: {side.Bodies}/{side.Shapes}; {side.StepFrame:F1} / {side.BareStep:F1} us = {side.Ratio:F2}; {side.Frame:F1} us; {side.FrozenFrame:F1} us; {side.WrappedStep:F1} us; "
             + $"{side.BytesPerFrame - side.AetherBytesPerFrame:F1} B ({side.AetherBytesPerFrame:F1} B), {side.BareBytesPerStep:F1} B");
-        if (scene == copies && one is not null)
+        if (generated.Contains(scene) && one is not null)
         {
-            Console.WriteLine($"  {copies} against Level 1: frame {side.Frame / one.Frame:F2}x (goal <= 3.5x)");
+            Console.WriteLine($"  {scene} against Level 1: frame {side.Frame / one.Frame:F2}x (goal <= 3.5x)");
         }
     }
 
@@ -86,7 +88,7 @@ if (Part("replays"))
 {
     Console.WriteLine();
     Console.WriteLine("allocated per frame while each replay plays its scene to the end (second run), engine and game (Aether's steps apart):");
-    foreach (var scene in game.SceneNames.Where(n => n != copies))
+    foreach (var scene in game.SceneNames.Where(n => !generated.Contains(n)))
     {
         var replay = Path.Combine(content, "replays", Path.GetFileNameWithoutExtension(game.SourceOf(scene)!) + ".txt");
         if (File.Exists(replay))
