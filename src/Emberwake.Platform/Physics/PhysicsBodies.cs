@@ -29,6 +29,9 @@ internal sealed class PhysicsBodies(World world)
     private bool orderChanged;
     private bool writingBack;
 
+    /// <summary>How many times a fixture or a body has left the world; a shape remembered from before may be gone when it changed.</summary>
+    public int Drops { get; private set; }
+
     public void Refresh(Rigidbody body)
     {
         orderChanged = true;
@@ -221,6 +224,7 @@ internal sealed class PhysicsBodies(World world)
             }
         }
         world.Remove(body);
+        Drops++;
         rigidbody.Release();
         bodies.Remove(rigidbody);
     }
@@ -322,6 +326,7 @@ internal sealed class PhysicsBodies(World world)
 
     private void DropFixture(Collider collider)
     {
+        Drops++;
         if (collider.Block is { } block)
         {
             Dissolve(block, collider);
@@ -369,6 +374,7 @@ internal sealed class PhysicsBodies(World world)
     /// <summary>Something changed a cell of the block: the other cells each take a shape of their own again.</summary>
     private void Dissolve(TileBlock block, Collider changed)
     {
+        Drops++;
         standing!.Remove(block.Fixture);
         foreach (var cell in block.Cells)
         {

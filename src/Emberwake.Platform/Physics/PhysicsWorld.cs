@@ -35,6 +35,12 @@ public sealed class PhysicsWorld : IDisposable
     private LayerMask probeMask;
     private AABB probeBox;
     private bool probeHit;
+    private Fixture? probeLast;
+    // The shape that last answered a circle probe, and how many shapes had left the world then: asked first, it
+    // answers again for as long as it still touches (the ground under a character that stands or walks), and the
+    // walk through Aether's tree, which costs more than the rest of the test, is spared.
+    private Fixture? lastCircleHit;
+    private int lastCircleHitDrops;
     private float accumulator;
     private bool disposed;
 
@@ -106,7 +112,14 @@ public sealed class PhysicsWorld : IDisposable
         var reach = new Vector2(radius);
         var box = new AABB((centre - reach).ToAether(), (centre + reach).ToAether());
         probeBox = box;
+        // A shape still in the world that touches gives the answer the whole query would give.
+        if (lastCircleHit is { } last && lastCircleHitDrops == bodies.Drops && !ProbeFixture(last))
+        {
+            return true;
+        }
         world.QueryAABB(probeQuery, ref box);
+        lastCircleHit = probeHit ? probeLast : null;
+        lastCircleHitDrops = bodies.Drops;
         return probeHit;
     }
 
@@ -260,6 +273,7 @@ public sealed class PhysicsWorld : IDisposable
             return true;
         }
         probeHit = true;
+        probeLast = fixture;
         return false;
     }
 }
