@@ -1,3 +1,5 @@
+using Emberwake.Platform;
+
 namespace Emberwake.Game;
 
 /// <summary>
@@ -5,11 +7,23 @@ namespace Emberwake.Game;
 /// </summary>
 public sealed class Begin : ImageFader
 {
+    private VirtualButtonState drop = null!;
+
+    protected override void Start()
+    {
+        drop = Input.Button(GameButtons.Drop);
+        base.Start();
+    }
+
     protected override void Update()
     {
-        if (Input.WasPressed(GameButtons.Drop))
+        if (drop.WasPressed)
         {
             startgame();
+        }
+        else
+        {
+            RestUntilPressed(drop);
         }
     }
 

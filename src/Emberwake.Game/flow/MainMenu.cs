@@ -10,11 +10,19 @@ public sealed class MainMenu : Script
     [Description("the scene its choice loads")]
     public string leveltoload = "";
 
+    private VirtualButtonState back = null!;
+
+    protected override void Start() => back = Input.Button(GameButtons.Back);
+
     protected override void Update()
     {
-        if (Input.WasPressed(GameButtons.Back))
+        if (back.WasPressed)
         {
             LoadScene(leveltoload);
+        }
+        else
+        {
+            RestUntilPressed(back);
         }
     }
 }
