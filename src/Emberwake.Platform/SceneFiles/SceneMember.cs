@@ -2,9 +2,23 @@ using System.Reflection;
 
 namespace Emberwake.Platform.SceneFiles;
 
-/// <summary>One key that a scene file may set on a component or record: a public field or a marked property.</summary>
+/// <summary>
+/// One key that a scene file may set on a component or record: a public field or a marked property. What its
+/// attributes and nullable annotation say is read when first asked: reading them for every key of every class
+/// a scene names was most of a cold first load, and a load asks only of the keys its files set.
+/// </summary>
 public sealed class SceneMember
 {
+    // Each of these is 0 until read, then 1 for no and 2 for yes: one write of a whole int, so classes shared
+    // by loads on several threads read them safely.
+    private int nullable;
+    private int picture;
+    private int sceneName;
+    private int buttonName;
+    private int needed;
+    private string? description;
+    private bool descriptionRead;
+
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
     private readonly Action<object, object?>? assign;
@@ -15,12 +29,6 @@ public sealed class SceneMember
         this.field = field;
         assign = SceneAccess.Setter(field);
         ValueType = field.FieldType;
-        IsPicture = field.IsDefined(typeof(PictureNameAttribute));
-        IsSceneName = field.IsDefined(typeof(SceneNameAttribute));
-        IsButtonName = field.IsDefined(typeof(ButtonNameAttribute));
-        Description = field.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
-        Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
-        Needed = IsReference(ValueType) && (!Nullable || field.IsDefined(typeof(NeededAttribute)));
     }
 
     internal SceneMember(string key, PropertyInfo property, IReadOnlyList<string>? oneOf = null)
@@ -29,11 +37,7 @@ public sealed class SceneMember
         this.property = property;
         assign = SceneAccess.Setter(property);
         ValueType = property.PropertyType;
-        IsPicture = property.IsDefined(typeof(PictureNameAttribute));
-        IsButtonName = property.IsDefined(typeof(ButtonNameAttribute));
-        Description = property.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
         OneOf = oneOf ?? [];
-        Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
     }
 
     public string Key { get; }
@@ -42,7 +46,8 @@ public sealed class SceneMember
     internal MemberInfo Member => (MemberInfo?)@field ?? property!;
 
     /// <summary>Whether the code declares the key able to hold nothing (<c>string?</c>, <c>GameObject?</c>), so a file may write null.</summary>
-    public bool Nullable { get; }
+    public bool Nullable => nullable != 0 ? nullable == 2
+        : Known(ref nullable, (@field is not null ? new NullabilityInfoContext().Create(@field) : new NullabilityInfoContext().Create(property!)).WriteState != NullabilityState.NotNull);
 
     /// <summary>The only texts a text key takes, or empty when it takes any.</summary>
     public IReadOnlyList<string> OneOf { get; } = [];
@@ -50,22 +55,40 @@ public sealed class SceneMember
     public Type ValueType { get; }
 
     /// <summary>The key names a picture (<see cref="PictureNameAttribute"/>).</summary>
-    public bool IsPicture { get; }
+    public bool IsPicture => picture != 0 ? picture == 2 : Known(ref picture, Member.IsDefined(typeof(PictureNameAttribute)));
 
     /// <summary>What the key means to a level maker, in one line (a <c>[Description]</c> on it), or null while it has none.</summary>
-    public string? Description { get; }
+    public string? Description
+    {
+        get
+        {
+            if (!Volatile.Read(ref descriptionRead))
+            {
+                description = Member.GetCustomAttribute<System.ComponentModel.DescriptionAttribute>()?.Description;
+                Volatile.Write(ref descriptionRead, true);
+            }
+            return description;
+        }
+    }
 
     /// <summary>The key names a scene to load (<see cref="SceneNameAttribute"/>).</summary>
-    public bool IsSceneName { get; }
+    public bool IsSceneName => sceneName != 0 ? sceneName == 2 : Known(ref sceneName, @field is not null && @field.IsDefined(typeof(SceneNameAttribute)));
 
     /// <summary>The key names a virtual button (<see cref="ButtonNameAttribute"/>).</summary>
-    public bool IsButtonName { get; }
+    public bool IsButtonName => buttonName != 0 ? buttonName == 2 : Known(ref buttonName, Member.IsDefined(typeof(ButtonNameAttribute)));
 
     /// <summary>
     /// A script's reference that the scene must set: declared never to hold nothing, or marked
     /// <see cref="NeededAttribute"/>. Engine components' keys are never needed (they have their defaults).
     /// </summary>
-    public bool Needed { get; }
+    public bool Needed => needed != 0 ? needed == 2
+        : Known(ref needed, @field is not null && IsReference(ValueType) && (!Nullable || @field.IsDefined(typeof(NeededAttribute))));
+
+    private static bool Known(ref int slot, bool value)
+    {
+        slot = value ? 2 : 1;
+        return value;
+    }
 
     private static bool IsReference(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);

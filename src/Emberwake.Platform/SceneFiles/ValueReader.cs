@@ -34,7 +34,9 @@ internal static class ValueReader
             {
                 throw SceneJson.UnknownKey(keyPlace, $"expected one of {string.Join(", ", member.OneOf.Select(w => $"\"{w}\""))}, got", property.Value.GetString()!, member.OneOf);
             }
-            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, keyPlace, member.Nullable)));
+            // Whether the key may hold nothing matters only for a null, and is read from the code only then.
+            var nullable = property.Value.ValueKind == JsonValueKind.Null && member.Nullable;
+            assignments.Add(new FieldAssignment(member, Read(property.Value, member.ValueType, keyPlace, nullable)));
         }
         return assignments;
     }
