@@ -23,8 +23,14 @@ public sealed class StandingPlace : Script
 
     protected override void Update()
     {
+        // Once open, the place has nothing left to do for the rest of the level: it leaves the frame's walk.
+        if (opened)
+        {
+            RestUntilTouched();
+            return;
+        }
         var character = SceneRef.Need(pc);
-        if (opened || !character.isGrounded || character.death
+        if (!character.isGrounded || character.death
             || MathF.Abs(character.Transform.Position.X - Transform.Position.X) > halfWidth)
         {
             return;

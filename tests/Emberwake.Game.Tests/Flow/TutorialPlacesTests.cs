@@ -22,6 +22,31 @@ public class TutorialPlacesTests
         Assert.True(overlay.ActiveSelf, $"landed at frame {landed}, the box is not open");
     }
 
+    /// <summary>
+    /// The box opens its area once: after the area has opened the box and hidden itself, she walks off, comes
+    /// back and stands on the place again, and nothing shows the area a second time.
+    /// </summary>
+    [Fact]
+    public void A_box_opens_once_though_she_stands_on_its_place_again()
+    {
+        var run = GameRun.Start(SceneFixture.Load("tutorial-places").Place("player", 3, 1.2f));
+        var player = run.Object("player");
+        var overlay = run.Object("overlay");
+        run.RunUntil(() => overlay.ActiveSelf);
+        run.Frames(3);
+        overlay.SetActive(false);
+
+        player.Transform.Position = new Vector3(0, 1.2f, 0);
+        run.Frames(10);
+        player.Transform.Position = new Vector3(3, 1.2f, 0);
+        run.Frames(30);
+
+        Assert.True(run.Find<playercontrols>().isGrounded);
+        Assert.Equal((false, false), (run.Object("area").ActiveSelf, overlay.ActiveSelf));
+        Assert.Single(run.FramesOf("tut"));
+        run.AssertNoEngineErrors();
+    }
+
     [Fact]
     public void A_box_s_place_elsewhere_never_opens_it()
     {
@@ -42,6 +67,31 @@ public class TutorialPlacesTests
         run.Frames(10);
 
         Assert.Equal(shown, run.Object("hint").ActiveSelf);
+    }
+
+    /// <summary>A torch within her reach brings no prompt while it is out of play or already in her hands.</summary>
+    [Theory]
+    [InlineData("put away")]
+    [InlineData("in her hands")]
+    public void The_torch_prompt_ignores_a_near_torch_she_cannot_take(string state)
+    {
+        var run = GameRun.Start(SceneFixture.Load("tutorial-places").Place("player", 6, 1.2f));
+        run.Frames(10);
+        Assert.True(run.Object("hint").ActiveSelf);
+
+        var torch = run.Object("torch");
+        if (state == "put away")
+        {
+            torch.SetActive(false);
+        }
+        else
+        {
+            torch.Transform.SetParent(run.Object("player").Transform);
+        }
+        run.Frames(3);
+
+        Assert.False(run.Object("hint").ActiveSelf);
+        run.AssertNoEngineErrors();
     }
 
     [Fact]
